@@ -1,0 +1,481 @@
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Input;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Platform.Storage;
+using CritterCafe.Platform.Timing;
+
+namespace CritterCafe.Platform.Core;
+
+/// <summary>
+/// The scene host and frame loop shared by the window and headless hosts. One frame, <see cref="Step"/>, runs:
+/// input; Start of new components; systems' EarlyUpdate; fixed steps; Update; coroutines; invokes; systems' Update;
+/// LateUpdate; systems' LateUpdate; then, at one point, destruction, scene changes and the settings write;
+/// systems' EndOfFrame. Tree edits made during the walk take effect for the next walk.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 5;
+
+    [ThreadStatic] private static Engine? _current;
+
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject target, double at)> _delayedDestroys = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly List<GameObject> _awakenQueue = new();
+    private Component[] _walk = new Component[64];
+    private int _constructionDepth;
+    private double _fixedAccumulator;
+    private SceneLoadOperation? _pendingLoad;
+    private bool _disposed;
+
+    public Engine(SceneRegistry scenes, SettingsStore? settings = null)
+    {
+        Registry = scenes;
+        Settings = settings ?? new SettingsStore();
+        ActiveScene = new Scene("(empty)");
+        PersistentScene = new Scene("DontDestroyOnLoad");
+        Coroutines = new CoroutineRunner(this);
+        _current = this;
+    }
+
+    /// <summary>The engine of this thread: the one most recently created and not yet disposed.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public SceneRegistry Registry { get; }
+    public SettingsStore Settings { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public CoroutineRunner Coroutines { get; }
+    public InvokeRunner Invokes { get; } = new();
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+
+    /// <summary>Set by a host while its window is minimised or unfocused; audio listens to fall silent.</summary>
+    public bool HostPaused { get; private set; }
+
+    public event Action<bool>? HostPausedChanged;
+
+    /// <summary>Raised when a scene has been built and made active (the --trace option prints these).</summary>
+    public event Action<Scene>? SceneActivated;
+
+    /// <summary>Raised after each frame's end point.</summary>
+    public event Action? FrameEnded;
+
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    internal Scene SceneForNewObjects => ActiveScene;
+
+    // --- systems --------------------------------------------------------------------------------
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Engine = this;
+        _systems.Add(system);
+        system.OnAttached();
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    public void SetHostPaused(bool paused)
+    {
+        if (HostPaused == paused) return;
+        HostPaused = paused;
+        HostPausedChanged?.Invoke(paused);
+    }
+
+    // --- the frame --------------------------------------------------------------------------------
+
+    public void Step(float deltaTime, in InputSnapshot input)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+        Input.Apply(input);
+        Time.Advance(deltaTime);
+
+        RunStarts();
+        foreach (var s in _systems) s.EarlyUpdate();
+
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator + 1e-9 >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0f)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
+                break;
+            }
+            Walk(static c => c.FixedUpdate());
+            foreach (var s in _systems) s.FixedStep(Time.FixedDeltaTime);
+        }
+
+        Walk(static c => c.Update());
+        Coroutines.Tick(Time);
+        Invokes.Tick(Time);
+        foreach (var s in _systems) s.Update();
+        Walk(static c => c.LateUpdate());
+        foreach (var s in _systems) s.LateUpdate();
+
+        EndOfFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) continue; // re-queued when enabled again
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    private void Walk(Action<Component> call)
+    {
+        var count = _components.Count;
+        if (_walk.Length < count) _walk = new Component[Math.Max(count, _walk.Length * 2)];
+        _components.CopyTo(_walk);
+        for (var i = 0; i < count; i++)
+        {
+            var c = _walk[i];
+            if (c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) call(c);
+        }
+        Array.Clear(_walk, 0, count);
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = _delayedDestroys[i];
+                if (Time.Time + 1e-9 < at) continue;
+                _delayedDestroys.RemoveAt(i);
+                QueueDestroy(target);
+            }
+        }
+        ApplyDestroys();
+        if (_pendingLoad is { } load) AdvanceLoad(load);
+        ApplyDestroys();
+        Settings.FlushIfDirty();
+        foreach (var s in _systems) s.EndOfFrame();
+        FrameEnded?.Invoke();
+    }
+
+    // --- objects and components ---------------------------------------------------------------------
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (_constructionDepth > 0) _awakenQueue.Add(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _components.Add(c);
+        if (_constructionDepth > 0) return;
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    /// <summary>Awake (once), OnEnable when enabled, and a queued Start, for a component on an active object.</summary>
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnableInEffect)
+        {
+            c.EnableInEffect = true;
+            c.OnEnable();
+        }
+        if (c.Enabled && !c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.EnableInEffect) return;
+        c.EnableInEffect = false;
+        c.OnDisable();
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (_constructionDepth > 0 || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal void OnActivityChanged(GameObject go, bool nowActive)
+    {
+        if (_constructionDepth > 0) return;
+        if (nowActive) ActivateTree(go);
+        else DeactivateTree(go);
+    }
+
+    private void ActivateTree(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        foreach (var c in go.Components.ToArray()) Activate(c);
+        foreach (var child in go.Transform.Children.ToArray()) ActivateTree(child.GameObject);
+    }
+
+    private void DeactivateTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray()) Deactivate(c);
+        Coroutines.StopAllOn(go);
+        foreach (var child in go.Transform.Children.ToArray()) DeactivateTree(child.GameObject);
+    }
+
+    /// <summary>
+    /// Groups object creation: components created inside awake only when the outermost group ends, so every
+    /// object of a scene or template exists and has its fields before any Awake runs.
+    /// </summary>
+    public void Construct(Action build)
+    {
+        _constructionDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            if (--_constructionDepth == 0) AwakenConstructed();
+        }
+    }
+
+    private void AwakenConstructed()
+    {
+        while (_awakenQueue.Count > 0)
+        {
+            var batch = _awakenQueue.ToArray();
+            _awakenQueue.Clear();
+            foreach (var go in batch)
+            {
+                if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+                foreach (var c in go.Components.ToArray()) Activate(c);
+            }
+        }
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        GameObject? root = null;
+        Construct(() =>
+        {
+            root = new GameObject(this, template.Name);
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+            template.BuildInto(root);
+        });
+        return root!;
+    }
+
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        if (original.IsDestroyed) throw new ArgumentException("cannot copy a destroyed object", nameof(original));
+        GameObject? root = null;
+        Construct(() => root = ObjectCloner.Clone(this, original, parent));
+        return root!;
+    }
+
+    public void Destroy(EngineObject obj, float delay = 0f)
+    {
+        if (obj.IsDestroyed) return;
+        if (delay > 0f) _delayedDestroys.Add((obj, Time.Time + delay));
+        else QueueDestroy(obj);
+    }
+
+    private void QueueDestroy(EngineObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    private void ApplyDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                switch (obj)
+                {
+                    case GameObject go: TearDown(go); break;
+                    case Component c: TearDown(c); break;
+                }
+            }
+        }
+        _components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void TearDown(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var wasActive = go.ActiveInHierarchy;
+        foreach (var child in go.Transform.Children.ToArray()) TearDown(child.GameObject);
+        foreach (var c in go.Components.ToArray()) TearDown(c, wasActive);
+        go.Transform.DetachFromParentSilently();
+        go.Scene.RemoveRoot(go);
+        go.IsDestroyed = true;
+        go.IsDestroyPending = false;
+    }
+
+    private void TearDown(Component c, bool? objectWasActive = null)
+    {
+        if (c.IsDestroyed) return;
+        Deactivate(c);
+        var owner = c.GameObjectOrNull;
+        if (c.Awoken) c.OnDestroy();
+        foreach (var s in _systems) s.OnComponentDestroyed(c);
+        c.IsDestroyed = true;
+        c.IsDestroyPending = false;
+        Coroutines.StopAll(c);
+        Invokes.Cancel(c, null);
+        if (objectWasActive is null) owner?.RemoveComponentRecord(c);
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.Transform.Parent is not null) root = root.Transform.Parent.GameObject;
+        if (root.Scene != PersistentScene) root.MoveToScene(PersistentScene);
+    }
+
+    // --- look-ups ------------------------------------------------------------------------------------
+
+    private IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return ActiveScene;
+            yield return PersistentScene;
+        }
+    }
+
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var slash = nameOrPath.IndexOf('/');
+            var rootName = nameOrPath[..slash];
+            foreach (var scene in LoadedScenes)
+                foreach (var root in scene.RootObjects)
+                    if (root.Name == rootName && root.ActiveInHierarchy &&
+                        root.Transform.Find(nameOrPath[(slash + 1)..]) is { } t && t.GameObject.ActiveInHierarchy)
+                        return t.GameObject;
+            return null;
+        }
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (FindInTree(root, go => go.Name == nameOrPath) is { } found) return found;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (FindInTree(root, go => go.Tag == tag) is { } found) return found;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                CollectInTree(root, go => go.Tag == tag, list);
+        return list.ToArray();
+    }
+
+    private static GameObject? FindInTree(GameObject go, Func<GameObject, bool> match)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (match(go)) return go;
+        foreach (var child in go.Transform.Children)
+            if (FindInTree(child.GameObject, match) is { } found) return found;
+        return null;
+    }
+
+    private static void CollectInTree(GameObject go, Func<GameObject, bool> match, List<GameObject> into)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (match(go)) into.Add(go);
+        foreach (var child in go.Transform.Children) CollectInTree(child.GameObject, match, into);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && !c.IsDestroyPending && (includeInactive || c.IsActiveAndEnabled)) return t;
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && !c.IsDestroyPending && (includeInactive || c.IsActiveAndEnabled)) list.Add(t);
+        return list.ToArray();
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? any = null;
+            foreach (var c in _components)
+            {
+                if (c is not Camera cam || !cam.IsActiveAndEnabled) continue;
+                if (cam.CompareTag(Camera.MainCameraTag)) return cam;
+                any ??= cam;
+            }
+            return any;
+        }
+    }
+
+    // --- shutdown ---------------------------------------------------------------------------------------
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        foreach (var s in _systems) s.OnShutdown();
+        foreach (var root in ActiveScene.RootObjects.ToArray()) QueueDestroy(root);
+        foreach (var root in PersistentScene.RootObjects.ToArray()) QueueDestroy(root);
+        try
+        {
+            ApplyDestroys();
+        }
+        catch (Exception e)
+        {
+            Log.Error("error while tearing the scene down", e);
+        }
+        if (Settings.IsDirty) Settings.Save();
+        _disposed = true;
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace CritterCafe.Platform.Core;
+
+/// <summary>
+/// Common base of game objects and components. Once destroyed, an object reads as absent:
+/// <see cref="EngineObjectExtensions.IsAlive"/> is the one test for presence the game uses.
+/// </summary>
+public abstract class EngineObject
+{
+    /// <summary>True once the object has been torn down (at the end of the frame its destruction was asked in).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the moment destruction was asked until it is applied.</summary>
+    public bool IsDestroyPending { get; internal set; }
+}
+
+public static class EngineObjectExtensions
+{
+    /// <summary>Present: not null and not destroyed.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+}

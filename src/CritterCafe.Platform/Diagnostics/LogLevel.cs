@@ -1,0 +1,3 @@
+namespace CritterCafe.Platform.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,16 @@
+namespace CritterCafe.Platform.Hosting;
+
+/// <summary>How a host runs the engine.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Stop after this many frames; null runs until quit.</summary>
+    public long? Frames { get; init; }
+
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public bool PauseWhenUnfocused { get; init; } = true;
+    public string? ScreenshotPath { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public string Title { get; init; } = "Critter Café";
+}

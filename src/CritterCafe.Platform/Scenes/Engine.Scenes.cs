@@ -1,0 +1,66 @@
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Scenes;
+
+namespace CritterCafe.Platform.Core;
+
+public sealed partial class Engine
+{
+    /// <summary>
+    /// Prepares a scene's resources before it activates (pictures rasterised, sounds decoded); set by the
+    /// drawing and audio layers. The task may run on worker threads and must not touch scene objects.
+    /// </summary>
+    public Func<SceneBuilder, Task>? ScenePreparer { get; set; }
+
+    /// <summary>Replaces the active scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        var builder = Registry.Get(name);
+        _pendingLoad = new SceneLoadOperation(name) { Immediate = true };
+        _pendingBuilder = builder;
+    }
+
+    /// <summary>Starts loading a scene in the background; it replaces the active scene once ready and allowed.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        var builder = Registry.Get(name);
+        var op = new SceneLoadOperation(name);
+        op.Preparing = ScenePreparer?.Invoke(builder);
+        _pendingLoad = op;
+        _pendingBuilder = builder;
+        return op;
+    }
+
+    private SceneBuilder? _pendingBuilder;
+
+    private void AdvanceLoad(SceneLoadOperation op)
+    {
+        if (!op.Immediate)
+        {
+            op.FramesWaited++;
+            if (op.Preparing is { IsCompleted: false }) { op.Progress = 0.5f; return; }
+            if (op.Preparing is { IsFaulted: true } failed)
+                Log.Error($"preparing scene '{op.SceneName}' failed; it loads without the prepared resources", failed.Exception!);
+            op.Preparing = null;
+            op.Progress = 0.9f;
+            if (!op.AllowSceneActivation) return;
+        }
+        _pendingLoad = null;
+        var builder = _pendingBuilder!;
+        _pendingBuilder = null;
+        ActivateScene(builder);
+        op.Complete();
+    }
+
+    private void ActivateScene(SceneBuilder builder)
+    {
+        foreach (var root in ActiveScene.RootObjects.ToArray()) QueueDestroy(root);
+        ApplyDestroys();
+        ActiveScene.IsLoaded = false;
+
+        var scene = new Scene(builder.Name);
+        ActiveScene = scene;
+        Construct(() => builder.Build(scene));
+        foreach (var s in _systems) s.OnSceneActivated(scene);
+        SceneActivated?.Invoke(scene);
+    }
+}

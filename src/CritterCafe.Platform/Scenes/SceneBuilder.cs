@@ -1,0 +1,16 @@
+namespace CritterCafe.Platform.Scenes;
+
+/// <summary>
+/// Builds one scene's objects. Every object created inside <see cref="Build"/> joins the scene being built;
+/// the components awake only once the whole scene exists, so builders may set fields in any order.
+/// </summary>
+public abstract class SceneBuilder
+{
+    /// <summary>The scene's name, as the game refers to it.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Resource paths worth preparing before the scene activates (pictures, sounds); optional.</summary>
+    public virtual IEnumerable<string> Preload => Array.Empty<string>();
+
+    public abstract void Build(Scene scene);
+}

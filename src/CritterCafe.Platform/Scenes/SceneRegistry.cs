@@ -1,0 +1,26 @@
+namespace CritterCafe.Platform.Scenes;
+
+/// <summary>The scenes the game can load, by name.</summary>
+public sealed class SceneRegistry
+{
+    private readonly Dictionary<string, SceneBuilder> _builders = new(StringComparer.Ordinal);
+
+    public SceneRegistry Add(SceneBuilder builder)
+    {
+        if (!_builders.TryAdd(builder.Name, builder))
+            throw new InvalidOperationException($"scene '{builder.Name}' is registered twice");
+        return this;
+    }
+
+    public bool Contains(string name) => _builders.ContainsKey(name);
+
+    public IEnumerable<string> Names => _builders.Keys;
+
+    public SceneBuilder Get(string name) =>
+        _builders.TryGetValue(name, out var b) ? b : throw new UnknownSceneException(name);
+}
+
+public sealed class UnknownSceneException(string name) : Exception($"unknown scene '{name}'")
+{
+    public string SceneName { get; } = name;
+}
