@@ -12,6 +12,18 @@ public sealed class SceneRegistry
         return this;
     }
 
+    /// <summary>Every concrete <see cref="SceneBuilder"/> with a parameterless constructor in the assembly.</summary>
+    public static SceneRegistry FromAssembly(System.Reflection.Assembly assembly)
+    {
+        var registry = new SceneRegistry();
+        foreach (var type in assembly.GetTypes().OrderBy(t => t.FullName, StringComparer.Ordinal))
+        {
+            if (type.IsAbstract || !typeof(SceneBuilder).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null) continue;
+            registry.Add((SceneBuilder)Activator.CreateInstance(type)!);
+        }
+        return registry;
+    }
+
     public bool Contains(string name) => _builders.ContainsKey(name);
 
     public IEnumerable<string> Names => _builders.Keys;

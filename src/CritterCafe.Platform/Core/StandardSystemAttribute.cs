@@ -1,0 +1,11 @@
+namespace CritterCafe.Platform.Core;
+
+/// <summary>
+/// Marks an <see cref="EngineSystem"/> of the platform that every engine gets at creation, in ascending
+/// <see cref="Order"/> (which is also the order its frame hooks run in). The class needs a parameterless constructor.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class StandardSystemAttribute(int order) : Attribute
+{
+    public int Order { get; } = order;
+}
