@@ -431,16 +431,17 @@ public static class Wav
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write);
         using var w = new BinaryWriter(fs);
         w.Write("RIFF"u8.ToArray());
-        w.Write(36 + dataBytes);
+        w.Write(4 + 26 + 8 + dataBytes);
         w.Write("WAVE"u8.ToArray());
         w.Write("fmt "u8.ToArray());
-        w.Write(16);
+        w.Write(18);
         w.Write((short)3); // IEEE float
         w.Write((short)channels);
         w.Write(Dsp.SampleRate);
         w.Write(Dsp.SampleRate * channels * 4);
         w.Write((short)(channels * 4));
         w.Write((short)32);
+        w.Write((short)0);
         w.Write("data"u8.ToArray());
         w.Write(dataBytes);
         for (int i = 0; i < frames; i++)

@@ -85,7 +85,7 @@ public sealed class Track(string name, Voice voice, double gain, double pan, dou
         {
             int close = tok.IndexOf(']');
             foreach (var p in tok[1..close].Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                pitches.Add(Notes.Parse(p));
+                pitches.Add(AudioGen.Notes.Parse(p));
             rest = tok[(close + 1)..];
         }
         else if (tok.StartsWith('r'))
@@ -96,7 +96,7 @@ public sealed class Track(string name, Voice voice, double gain, double pan, dou
         {
             int k = 1;
             while (k < tok.Length && (tok[k] == '#' || tok[k] == 'b' || char.IsDigit(tok[k]) || tok[k] == '-')) k++;
-            pitches.Add(Notes.Parse(tok[..k]));
+            pitches.Add(AudioGen.Notes.Parse(tok[..k]));
             rest = tok[k..];
         }
         if (rest.Length == 0) throw new FormatException($"no length in '{tok}'");

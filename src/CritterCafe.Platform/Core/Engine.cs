@@ -75,6 +75,42 @@ public sealed partial class Engine : IDisposable
 
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
+    /// <summary>
+    /// What an exception escaping a component, routine or system does. Tests want it thrown; the game's hosts log
+    /// it and carry on with the next component, so one faulty object never takes a child's game down.
+    /// </summary>
+    public ErrorPolicy ErrorPolicy { get; set; } = ErrorPolicy.Rethrow;
+
+    /// <summary>Errors caught under <see cref="ErrorPolicy.LogAndContinue"/> so far.</summary>
+    public int ErrorCount { get; private set; }
+
+    public event Action<Exception>? UnhandledError;
+
+    /// <summary>Runs an engine-driven call under the error policy.</summary>
+    public void Guard(Action call, object? source)
+    {
+        if (ErrorPolicy == ErrorPolicy.Rethrow)
+        {
+            call();
+            return;
+        }
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            ReportError(e, source);
+        }
+    }
+
+    internal void ReportError(Exception e, object? source)
+    {
+        ErrorCount++;
+        Log.Error($"unhandled error in {source ?? "the frame loop"}", e);
+        UnhandledError?.Invoke(e);
+    }
+
     internal Scene SceneForNewObjects => ActiveScene;
 
     // --- systems --------------------------------------------------------------------------------
@@ -111,7 +147,7 @@ public sealed partial class Engine : IDisposable
         Time.Advance(deltaTime);
 
         RunStarts();
-        foreach (var s in _systems) s.EarlyUpdate();
+        RunSystems(Phase.Early);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -124,17 +160,48 @@ public sealed partial class Engine : IDisposable
                 break;
             }
             Walk(static c => c.FixedUpdate());
-            foreach (var s in _systems) s.FixedStep(Time.FixedDeltaTime);
+            foreach (var s in _systems)
+            {
+                if (ErrorPolicy == ErrorPolicy.Rethrow) s.FixedStep(Time.FixedDeltaTime);
+                else
+                {
+                    try { s.FixedStep(Time.FixedDeltaTime); }
+                    catch (Exception e) { ReportError(e, s); }
+                }
+            }
         }
 
         Walk(static c => c.Update());
         Coroutines.Tick(Time);
-        Invokes.Tick(Time);
-        foreach (var s in _systems) s.Update();
+        Invokes.Tick(this);
+        RunSystems(Phase.Update);
         Walk(static c => c.LateUpdate());
-        foreach (var s in _systems) s.LateUpdate();
+        RunSystems(Phase.Late);
 
         EndOfFrame();
+    }
+
+    private enum Phase { Early, Update, Late, End }
+
+    private void RunSystems(Phase phase)
+    {
+        foreach (var s in _systems)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Early: s.EarlyUpdate(); break;
+                    case Phase.Update: s.Update(); break;
+                    case Phase.Late: s.LateUpdate(); break;
+                    case Phase.End: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e) when (ErrorPolicy == ErrorPolicy.LogAndContinue)
+            {
+                ReportError(e, s);
+            }
+        }
     }
 
     private void RunStarts()
@@ -148,7 +215,7 @@ public sealed partial class Engine : IDisposable
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // re-queued when enabled again
             c.Started = true;
-            c.Start();
+            Guard(c.Start, c);
         }
     }
 
@@ -160,7 +227,13 @@ public sealed partial class Engine : IDisposable
         for (var i = 0; i < count; i++)
         {
             var c = _walk[i];
-            if (c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) call(c);
+            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            if (ErrorPolicy == ErrorPolicy.Rethrow) call(c);
+            else
+            {
+                try { call(c); }
+                catch (Exception e) { ReportError(e, c); }
+            }
         }
         Array.Clear(_walk, 0, count);
     }
@@ -181,7 +254,7 @@ public sealed partial class Engine : IDisposable
         if (_pendingLoad is { } load) AdvanceLoad(load);
         ApplyDestroys();
         Settings.FlushIfDirty();
-        foreach (var s in _systems) s.EndOfFrame();
+        RunSystems(Phase.End);
         FrameEnded?.Invoke();
     }
 
@@ -206,13 +279,13 @@ public sealed partial class Engine : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            Guard(c.Awake, c);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnableInEffect)
         {
             c.EnableInEffect = true;
-            c.OnEnable();
+            Guard(c.OnEnable, c);
         }
         if (c.Enabled && !c.Started && !c.StartQueued)
         {
@@ -225,7 +298,7 @@ public sealed partial class Engine : IDisposable
     {
         if (!c.EnableInEffect) return;
         c.EnableInEffect = false;
-        c.OnDisable();
+        Guard(c.OnDisable, c);
     }
 
     internal void OnEnabledChanged(Component c)
@@ -356,7 +429,7 @@ public sealed partial class Engine : IDisposable
         if (c.IsDestroyed) return;
         Deactivate(c);
         var owner = c.GameObjectOrNull;
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) Guard(c.OnDestroy, c);
         foreach (var s in _systems) s.OnComponentDestroyed(c);
         c.IsDestroyed = true;
         c.IsDestroyPending = false;

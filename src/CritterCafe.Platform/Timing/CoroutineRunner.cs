@@ -48,7 +48,19 @@ public sealed class CoroutineRunner
             var co = _running[i];
             if (co.IsFinished || co.LastStepFrame == time.FrameCount) continue;
             if (co.Owner.IsDestroyed) { co.Stop(); continue; }
-            if (co.Ready(time)) co.Step(time.FrameCount);
+            if (_engine.ErrorPolicy == ErrorPolicy.Rethrow)
+            {
+                if (co.Ready(time)) co.Step(time.FrameCount);
+                continue;
+            }
+            try
+            {
+                if (co.Ready(time)) co.Step(time.FrameCount);
+            }
+            catch (Exception e)
+            {
+                _engine.ReportError(e, co.Owner);
+            }
         }
         _running.RemoveAll(static c => c.IsFinished);
     }

@@ -23,8 +23,9 @@ public sealed class InvokeRunner
         return false;
     }
 
-    internal void Tick(GameTime time)
+    internal void Tick(Engine engine)
     {
+        var time = engine.Time;
         var count = _entries.Count;
         for (var i = 0; i < count; i++)
         {
@@ -36,7 +37,12 @@ public sealed class InvokeRunner
             if (e.Remaining > 1e-6) continue;
             if (e.RepeatRate is { } rate and > 0f) e.Remaining += rate;
             else e.Cancelled = true;
-            e.Call();
+            if (engine.ErrorPolicy == ErrorPolicy.Rethrow) e.Call();
+            else
+            {
+                try { e.Call(); }
+                catch (Exception ex) { engine.ReportError(ex, e.Owner); }
+            }
         }
         _entries.RemoveAll(static e => e.Cancelled);
     }

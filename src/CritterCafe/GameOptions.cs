@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace CritterCafe;
+
+/// <summary>The command line of the game. <see cref="Parse"/> never exits; it reports a bad option as an error text.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? Scene { get; init; }
+    public string? Dish { get; init; }
+    public string? Customer { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Trace { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Autoplay { get; init; }
+    public int? Monkey { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Window { get; init; }
+    public bool Mute { get; init; }
+    public bool NoPauseUnfocused { get; init; }
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+
+    public const string Usage = """
+        Critter Café: a cooking game for small children.
+
+        usage: CritterCafe [options]
+
+          --headless              run without a window or sound (fixed 1/60 s frames, as fast as possible)
+          --frames N              stop after N frames
+          --scene NAME            start in scene NAME instead of the entrance
+          --dish NAME             the chosen dish for --scene (三明治 油条 马卡龙 华夫饼 蛋挞, or
+                                  sandwich, dough-sticks, macarons, waffles, egg-tarts)
+          --customer NAME         the picked customer for --scene (小狗 小鹿 兔子 猴子 浣熊)
+          --data-dir DIR          keep settings and the log in DIR
+          --seed N                fixed randomness, to replay a run
+          --trace                 print "scene: NAME" whenever a scene becomes active
+          --screenshot FILE       save the last frame as PNG on exit (window only)
+          --autoplay DISH         play a whole order by itself, from the entrance
+          --monkey N              N random presses and drags; fails on any unhandled error
+          --fullscreen            start full screen
+          --window                start in a window (the default)
+          --mute                  no sound
+          --no-pause-unfocused    keep running while the window is in the background
+          --help                  this text
+          --version               the game's version
+        """;
+
+    public static (GameOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--trace": o = o with { Trace = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--window": o = o with { Window = true }; break;
+                case "--mute": o = o with { Mute = true }; break;
+                case "--no-pause-unfocused": o = o with { NoPauseUnfocused = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
+                case "--frames":
+                    if (!long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        return (null, "--frames needs a positive whole number");
+                    o = o with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return (null, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--monkey":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var monkey) || monkey <= 0)
+                        return (null, "--monkey needs a positive whole number");
+                    o = o with { Monkey = monkey };
+                    break;
+                case "--scene": o = o with { Scene = Value() ?? Missing(a) }; break;
+                case "--dish": o = o with { Dish = Value() ?? Missing(a) }; break;
+                case "--customer": o = o with { Customer = Value() ?? Missing(a) }; break;
+                case "--data-dir": o = o with { DataDir = Value() ?? Missing(a) }; break;
+                case "--screenshot": o = o with { Screenshot = Value() ?? Missing(a) }; break;
+                case "--autoplay": o = o with { Autoplay = Value() ?? Missing(a) }; break;
+                default:
+                    return (null, $"unknown option '{a}' (see --help)");
+            }
+            if (o.Scene == MissingMark || o.Dish == MissingMark || o.Customer == MissingMark || o.DataDir == MissingMark ||
+                o.Screenshot == MissingMark || o.Autoplay == MissingMark)
+                return (null, $"{a} needs a value");
+        }
+        if (o.Fullscreen && o.Window) return (null, "--fullscreen and --window exclude each other");
+        return (o, null);
+    }
+
+    private const string MissingMark = "\u0000missing";
+    private static string Missing(string _) => MissingMark;
+}

@@ -1,0 +1,76 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Hosting;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Platform.Storage;
+
+namespace CritterCafe;
+
+/// <summary>Turns the options into a running game: the settings, the engine, the first scene and a host.</summary>
+public static class GameSetup
+{
+    /// <summary>The customers a child can pick, by their names in the game.</summary>
+    public static readonly string[] Customers = { "小狗", "小鹿", "兔子", "猴子", "浣熊" };
+
+    public static string? Validate(GameOptions o, SceneRegistry registry)
+    {
+        if (o.Scene is not null && !registry.Contains(o.Scene))
+            return $"unknown scene '{o.Scene}'; known scenes: {string.Join(", ", registry.Names.Order(StringComparer.Ordinal))}";
+        if (o.Dish is not null && !DishNames.TryParse(o.Dish, out _))
+            return $"unknown dish '{o.Dish}'; dishes: {DishNames.AllNames}";
+        if (o.Autoplay is not null && !DishNames.TryParse(o.Autoplay, out _))
+            return $"unknown dish '{o.Autoplay}' for --autoplay; dishes: {DishNames.AllNames}";
+        if (o.Customer is not null && !Customers.Contains(o.Customer))
+            return $"unknown customer '{o.Customer}'; customers: {string.Join(", ", Customers)}";
+        if (o.Autoplay is not null) return "--autoplay is not available in this build yet";
+        if (o.Monkey is not null) return "--monkey is not available in this build yet";
+        return null;
+    }
+
+    public static Engine CreateEngine(GameOptions o, SceneRegistry registry, SettingsStore settings)
+    {
+        if (o.Seed is { } seed) GameRandom.SetSeed(seed);
+        var engine = new Engine(registry, settings) { ErrorPolicy = ErrorPolicy.LogAndContinue };
+        if (o.Trace) engine.SceneActivated += scene => Console.WriteLine($"scene: {scene.Name}");
+        if (o.Dish is not null && DishNames.TryParse(o.Dish, out var dish)) GameData.Instance.CurDish = dish;
+        if (o.Customer is not null)
+        {
+            GameData.Instance.PlayerName = o.Customer;
+            GameData.Instance.IsSelectPlayer = true;
+        }
+        engine.LoadScene(o.Scene ?? SceneNames.Entrance);
+        return engine;
+    }
+
+    public static int Run(GameOptions o, SceneRegistry registry, string dataDir)
+    {
+        var settings = SettingsStore.Open(dataDir);
+        // The first run writes the file, so a player (or a parent) can see where the game keeps its state.
+        if (settings.FilePath is { } path && !File.Exists(path)) settings.Save();
+
+        using var engine = CreateEngine(o, registry, settings);
+        if (o.Headless)
+        {
+            var host = new HeadlessHost(engine);
+            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+                System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.QuitRequested = true; });
+            var frames = host.Run(o.Frames);
+            Log.Info($"headless run ended after {frames} frames");
+        }
+        else
+        {
+            using var host = new WindowHost(engine, new HostOptions
+            {
+                Frames = o.Frames,
+                Fullscreen = o.Fullscreen,
+                Mute = o.Mute,
+                PauseWhenUnfocused = !o.NoPauseUnfocused,
+                ScreenshotPath = o.Screenshot,
+            });
+            host.Run();
+        }
+        return engine.ErrorCount > 0 && o.Headless && o.Frames is not null ? 1 : 0;
+    }
+}

@@ -1,0 +1,58 @@
+using CritterCafe;
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Hosting;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Platform.Storage;
+
+var (options, error) = GameOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine($"critter-cafe: {error}");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(GameOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine($"Critter Café {CrashReport.Version}");
+    return 0;
+}
+
+var registry = SceneRegistry.FromAssembly(typeof(GameOptions).Assembly);
+var setupError = GameSetup.Validate(options, registry);
+if (setupError is not null)
+{
+    Console.Error.WriteLine($"critter-cafe: {setupError}");
+    return 2;
+}
+
+var dataDir = DataFolder.Resolve(options.DataDir);
+Log.Configure(console: true, filePath: Path.Combine(dataDir, "critter-cafe.log"));
+Log.Info($"Critter Café {CrashReport.Version}; data folder {dataDir}");
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is Exception ex) CrashReport.Write(dataDir, ex, WindowHost.RendererName);
+    Log.Shutdown();
+};
+
+try
+{
+    return GameSetup.Run(options, registry, dataDir);
+}
+catch (Exception e)
+{
+    var report = CrashReport.Write(dataDir, e, WindowHost.RendererName);
+    Log.Error("the game stopped on an unexpected error", e);
+    Console.Error.WriteLine($"critter-cafe: the game stopped on an unexpected error; a report was written to {report ?? "(could not write the report)"}");
+    return 1;
+}
+finally
+{
+    Log.Shutdown();
+}

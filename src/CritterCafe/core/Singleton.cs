@@ -1,0 +1,48 @@
+using CritterCafe.Platform.Core;
+
+namespace CritterCafe.Core;
+
+/// <summary>
+/// A scene component with one well-known instance: found among the active objects of the loaded scenes, or
+/// created on a new object of its own name. It lives with its scene, so after a scene change the next access
+/// finds (or makes) the new scene's component. A destroyed instance reads as absent.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>, new()
+{
+    private static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = FindObjectOfType<T>();
+            if (!instance.IsAlive())
+            {
+                var go = new GameObject(typeof(T).Name);
+                instance = go.AddComponent<T>();
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>True while the stored instance is present. Setting it changes nothing.</summary>
+    public static bool exists
+    {
+        get => instance.IsAlive();
+        set { }
+    }
+
+    /// <summary>Destroys the stored component (not its object) and forgets it.</summary>
+    public static void RemoveInstance()
+    {
+        if (instance.IsAlive()) Destroy(instance);
+        instance = null;
+    }
+
+    /// <summary>For subclasses that keep their own instance (a manager that survives scene loads).</summary>
+    protected static T? StoredInstance
+    {
+        get => instance.IsAlive() ? instance : null;
+        set => instance = value;
+    }
+}
