@@ -268,8 +268,8 @@ public sealed partial class Engine : IDisposable
     internal void OnComponentAdded(Component c)
     {
         _components.Add(c);
-        if (_constructionDepth > 0) return;
-        if (c.GameObject.ActiveInHierarchy) Activate(c);
+        if (_constructionDepth > 0) _awakenQueue.Add(c.GameObject);
+        else if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
     /// <summary>Awake (once), OnEnable when enabled, and a queued Start, for a component on an active object.</summary>
@@ -303,16 +303,17 @@ public sealed partial class Engine : IDisposable
 
     internal void OnEnabledChanged(Component c)
     {
-        if (_constructionDepth > 0 || !c.GameObject.ActiveInHierarchy) return;
-        if (c.Enabled) Activate(c);
-        else Deactivate(c);
+        if (!c.GameObject.ActiveInHierarchy) return;
+        if (!c.Enabled) Deactivate(c);
+        else if (_constructionDepth > 0) _awakenQueue.Add(c.GameObject);
+        else Activate(c);
     }
 
     internal void OnActivityChanged(GameObject go, bool nowActive)
     {
-        if (_constructionDepth > 0) return;
-        if (nowActive) ActivateTree(go);
-        else DeactivateTree(go);
+        if (!nowActive) DeactivateTree(go);
+        else if (_constructionDepth > 0) _awakenQueue.Add(go);
+        else ActivateTree(go);
     }
 
     private void ActivateTree(GameObject go)
@@ -353,10 +354,7 @@ public sealed partial class Engine : IDisposable
             var batch = _awakenQueue.ToArray();
             _awakenQueue.Clear();
             foreach (var go in batch)
-            {
-                if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-                foreach (var c in go.Components.ToArray()) Activate(c);
-            }
+                if (!go.IsDestroyed && go.ActiveInHierarchy) ActivateTree(go);
         }
     }
 

@@ -1,0 +1,60 @@
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Scenes;
+
+namespace CritterCafe.Platform.Tests.Scenes;
+
+public sealed class SceneLoadingTests : IDisposable
+{
+    private readonly List<string> _activated = new();
+    private readonly Engine _engine;
+
+    public SceneLoadingTests()
+    {
+        _engine = Frames.NewEngine(new TestScene("start", _ => new GameObject("s")), new TestScene("next", _ => new GameObject("n")));
+        _engine.SceneActivated += s => _activated.Add(s.Name);
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_held_background_load_stops_at_point_nine_until_activation_is_allowed()
+    {
+        _engine.LoadScene("start");
+        _engine.Step();
+        var op = _engine.LoadSceneAsync("next");
+        op.AllowSceneActivation = false;
+        _engine.Step(10);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.Equal("start", _engine.ActiveScene.Name);
+
+        op.AllowSceneActivation = true;
+        _engine.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("next", _engine.ActiveScene.Name);
+        Assert.Equal(new[] { "start", "next" }, _activated);
+        Assert.Null(GameObject.Find("s"));
+        Assert.NotNull(GameObject.Find("n"));
+    }
+
+    [Fact]
+    public void A_background_load_waits_for_its_resources_to_be_prepared()
+    {
+        var gate = new TaskCompletionSource();
+        _engine.ScenePreparer = _ => gate.Task;
+        var op = _engine.LoadSceneAsync("next");
+        _engine.Step(5);
+        Assert.True(op.Progress < 0.9f);
+        gate.SetResult();
+        _engine.Step();
+        Assert.True(op.IsDone);
+    }
+
+    [Fact]
+    public void An_unknown_scene_name_is_refused_with_its_name()
+    {
+        var e = Assert.Throws<UnknownSceneException>(() => _engine.LoadScene("nowhere"));
+        Assert.Equal("nowhere", e.SceneName);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
+
+namespace CritterCafe.Platform.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("cc-settings-").FullName;
+    private readonly List<string> _log = new();
+    private readonly Action<LogLevel, string> _sink;
+
+    public SettingsStoreTests()
+    {
+        _sink = (_, line) => _log.Add(line);
+        Log.Line += _sink;
+    }
+
+    public void Dispose()
+    {
+        Log.Line -= _sink;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private string FilePath => Path.Combine(_dir, SettingsStore.FileName);
+
+    [Fact]
+    public void Values_of_each_kind_survive_a_save_and_reopen_under_another_culture()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var store = SettingsStore.Open(_dir);
+            store.SetInt("Gold", 12);
+            store.SetFloat("BGMVolume", 0.4f);
+            store.SetString("runHuarongdao", "true");
+            store.SetInt("Gone", 1);
+            store.DeleteKey("Gone");
+            Assert.True(store.Save());
+
+            var again = SettingsStore.Open(_dir);
+            Assert.Equal(12, again.GetInt("Gold"));
+            Assert.Equal(0.4f, again.GetFloat("BGMVolume"), 5);
+            Assert.Equal("true", again.GetString("runHuarongdao"));
+            Assert.False(again.HasKey("Gone"));
+            Assert.Equal(5, again.GetInt("missing", 5));
+            Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void Only_a_changed_value_marks_the_store_for_writing()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Gold", 3);
+        store.FlushIfDirty();
+        var written = File.GetLastWriteTimeUtc(FilePath);
+        store.SetInt("Gold", 3);
+        Assert.False(store.IsDirty);
+        store.SetInt("Gold", 4);
+        Assert.True(store.IsDirty);
+        store.FlushIfDirty();
+        Assert.False(store.IsDirty);
+        Assert.True(File.GetLastWriteTimeUtc(FilePath) >= written);
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"Gold\": 5 ")]      // cut short by a crash
+    [InlineData("\0\0\0\0\0\0\0\0")]                // zero-filled after a power cut
+    [InlineData("[1, 2, 3]")]                        // hand-edited into something else
+    [InlineData("")]
+    public void An_unreadable_file_is_moved_aside_reported_and_replaced_by_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = SettingsStore.Open(_dir);
+
+        Assert.False(store.HasKey("Gold"));
+        Assert.False(File.Exists(FilePath));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(_log, l => l.Contains("corrupt") && l.Contains(aside));
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_kind_are_skipped_the_rest_kept_and_the_original_copied_aside()
+    {
+        File.WriteAllText(FilePath, """{ "format": 1, "ints": { "Gold": 9, "PlayTimes": "lots", "Big": 3.5 }, "floats": { "BGMVolume": "loud" }, "strings": { "a": 1 } }""");
+        var store = SettingsStore.Open(_dir);
+        Assert.Equal(9, store.GetInt("Gold"));
+        Assert.False(store.HasKey("PlayTimes"));
+        Assert.False(store.HasKey("Big"));
+        Assert.False(store.HasKey("BGMVolume"));
+        Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-values-*"));
+        Assert.Contains(_log, l => l.Contains("ints.PlayTimes") && l.Contains("floats.BGMVolume"));
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_the_last_good_file_and_the_change_for_a_later_write()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Gold", 1);
+        Assert.True(store.Save());
+
+        store.Writer = (_, _) => throw new IOException("No space left on device");
+        store.SetInt("Gold", 2);
+        Assert.False(store.Save());
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, SettingsStore.Open(_dir).GetInt("Gold"));
+        Assert.Contains(_log, l => l.Contains("No space left on device") && l.Contains("last saved file is kept"));
+
+        store.Writer = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
+        Assert.True(store.Save());
+        Assert.Equal(2, SettingsStore.Open(_dir).GetInt("Gold"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_interrupted_write_is_ignored()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Gold", 7);
+        store.Save();
+        File.WriteAllText(AtomicFile.TempPathFor(FilePath), "{ half a fi");
+        Assert.Equal(7, SettingsStore.Open(_dir).GetInt("Gold"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
+    }
+}
