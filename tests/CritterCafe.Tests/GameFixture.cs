@@ -1,0 +1,46 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+using CritterCafe.Platform.Scenes;
+
+namespace CritterCafe.Tests;
+
+/// <summary>A headless engine with the game's scenes, a clean bus and a fresh game state.</summary>
+public class GameFixture : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    public GameFixture(params SceneBuilder[] extraScenes)
+    {
+        MessageCenter.ClearMsgListener();
+        var registry = SceneRegistry.FromAssembly(typeof(GameOptions).Assembly);
+        foreach (var s in extraScenes) registry.Add(s);
+        Engine = new Engine(registry);
+        var data = GameData.Instance;
+        data.IsSelectPlayer = false;
+        data.PlayerName = null;
+        data.CurDish = Dish.三明治;
+        data.Gold = 0;
+        SceneMgr.Instance.SceneName = null;
+    }
+
+    public Engine Engine { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(Dt, default(InputSnapshot));
+    }
+
+    public virtual void Dispose()
+    {
+        Engine.Dispose();
+        MessageCenter.ClearMsgListener();
+    }
+}
+
+/// <summary>A scene built by a lambda.</summary>
+public sealed class LambdaScene(string name, Action<Scene>? build = null) : SceneBuilder
+{
+    public override string Name => name;
+    public override void Build(Scene scene) => build?.Invoke(scene);
+}

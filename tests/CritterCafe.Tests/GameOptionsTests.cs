@@ -1,0 +1,31 @@
+namespace CritterCafe.Tests;
+
+public sealed class GameOptionsTests
+{
+    [Fact]
+    public void Options_are_read_with_their_values()
+    {
+        var (o, error) = GameOptions.Parse(new[] { "--headless", "--frames", "600", "--trace", "--data-dir", "D", "--seed", "-3", "--scene", "游戏入口" });
+        Assert.Null(error);
+        Assert.True(o!.Headless && o.Trace);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal("D", o.DataDir);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal("游戏入口", o.Scene);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "x")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "--trace")]
+    [InlineData("--bogus")]
+    [InlineData("--fullscreen", "--window")]
+    public void Bad_command_lines_are_refused_with_a_message(params string[] args)
+    {
+        var (o, error) = GameOptions.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
