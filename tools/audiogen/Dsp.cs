@@ -100,7 +100,7 @@ public sealed class Rng
 
     public double Range(double lo, double hi) => lo + (hi - lo) * Next();
 
-    public int Int(int maxExclusive) => (int)(Next() * maxExclusive);
+    public int Below(int maxExclusive) => (int)(Next() * maxExclusive);
 }
 
 /// <summary>RBJ biquad, transposed direct form II.</summary>
@@ -225,7 +225,7 @@ public sealed class Svf
     public double Hp(double x, double cutoff, double q = 0.7071) { Process(x, cutoff, q); return High; }
 }
 
-/// <summary>Classic comb/all-pass room reverb, one channel.</summary>
+/// <summary>Comb/all-pass room reverb (eight combs, four all-passes), one channel.</summary>
 public sealed class Reverb
 {
     private static readonly int[] CombTuning = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
@@ -400,6 +400,48 @@ public static class Buf
         {
             double w = lp.Process(rv.Process(b[i]));
             b[i] = (float)(b[i] + wet * w);
+        }
+    }
+
+    /// <summary>
+    /// Gently limits peaks so the clip's peak sits at most <paramref name="maxCrestDb"/> above its
+    /// momentary-max loudness. Lets short, punchy clips reach the common loudness without
+    /// going over the peak ceiling. Offline look-ahead limiter: the gain dips smoothly over
+    /// about 2 ms before a peak and recovers over about 50 ms.
+    /// </summary>
+    public static void LimitCrest(float[] b, double maxCrestDb)
+    {
+        // limiting also lowers the loudness a little, so go round a few times
+        for (int pass = 0; pass < 3; pass++) LimitOnce(b, maxCrestDb);
+    }
+
+    private static void LimitOnce(float[] b, double maxCrestDb)
+    {
+        var mono = b.Select(v => (double)v).ToArray();
+        double loud = Meter.Loudness(mono, Dsp.SampleRate).momentaryMax;
+        double thr = Dsp.DbToGain(loud + maxCrestDb);
+        if (Peak(b) <= thr) return;
+        int n = b.Length, la = Dsp.Samples(0.002);
+        var need = new double[n];
+        for (int i = 0; i < n; i++) need[i] = Math.Min(1.0, thr / Math.Max(1e-12, Math.Abs(b[i])));
+        var minimum = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            double m = 1.0;
+            for (int j = Math.Max(0, i - la); j <= Math.Min(n - 1, i + la); j++) m = Math.Min(m, need[j]);
+            minimum[i] = m;
+        }
+        int half = la / 2;
+        double rel = 1.0 - Math.Exp(-1.0 / (0.05 * Dsp.SampleRate));
+        double g = 1.0;
+        for (int i = 0; i < n; i++)
+        {
+            double sum = 0;
+            int cnt = 0;
+            for (int j = Math.Max(0, i - half); j <= Math.Min(n - 1, i + half); j++) { sum += minimum[j]; cnt++; }
+            double avg = sum / cnt;
+            g = Math.Min(avg, g + (1.0 - g) * rel);
+            b[i] = (float)(b[i] * g);
         }
     }
 

@@ -261,13 +261,13 @@ public static class Effects
         string[] notes = ["E6", "G6", "A6", "C7", "D7", "E7"];
         for (int k = 0; k < 9; k++)
         {
-            string n = notes[Math.Min(notes.Length - 1, k / 2 + rng.Int(2))];
+            string n = notes[Math.Min(notes.Length - 1, k / 2 + rng.Below(2))];
             Buf.Add(b, Midi(Inst.Glock, n, 0.15, 0.7), 0.02 + k * 0.065 + rng.Range(0, 0.02), 0.5 + 0.05 * rng.Bi());
         }
         return OneShot(b, 8000, 0.3);
     }
 
-    /// <summary>The classic two-note coin, rounded off.</summary>
+    /// <summary>Coin flies to the toolbar: two quick rising notes, rounded off.</summary>
     private static float[] CoinToBar()
     {
         Voice coin = (f, h, v) => Inst.SoftSquare(f, h, v, 0.5, 0.5);
@@ -332,11 +332,11 @@ public static class Effects
         var rng = new Rng(13);
         double loop = 4.0, fade = 0.4, d = loop + fade + 0.1;
         var wobble = SlowRandom(d, rng, 6.0);
-        var hiss = Noise(d, rng, NK.Band, _ => 3800, t => 0.5 + 0.35 * wobble(t), 0.9);
+        var hiss = Noise(d, rng, NK.Band, _ => 3200, t => 0.5 + 0.35 * wobble(t), 0.9);
         var b = Mix(d, (0, hiss, 0.8));
         Grains(b, rng, 0, d, 55, _ =>
         {
-            double f = rng.Range(2000, 5000);
+            double f = rng.Range(1800, 4500);
             double dur = rng.Range(0.002, 0.006);
             return Noise(dur * 4, rng, NK.Band, _ => f, t => Dsp.Perc(t, 0.0004, dur), 1.5);
         }, t => 0.35 + rng.Next() * rng.Next() * 1.6);
@@ -345,7 +345,7 @@ public static class Effects
             double f = rng.Range(900, 1600);
             return Noise(0.05, rng, NK.Band, _ => f, t => Dsp.Perc(t, 0.0006, 0.008), 1.2);
         }, t => rng.Range(1.0, 1.8));
-        return LoopShot(b, loop, fade, 7000);
+        return LoopShot(b, loop, fade, 6500);
     }
 
     /// <summary>Smoothed random curve in [-1, 1] changing about <paramref name="rate"/> times a second.</summary>
@@ -569,7 +569,7 @@ public static class Effects
         var b = Buf.Make(d);
         Grains(b, rng, 0, 0.45, 90, _ =>
         {
-            double f = rng.Range(2500, 5500);
+            double f = rng.Range(2000, 4500);
             return Noise(0.02, rng, NK.Band, _ => f, t => Dsp.Perc(t, 0.001, 0.004), 1.5);
         }, t => Hump(t, 0.08, 0.45) * rng.Range(0.5, 1.0));
         Buf.Add(b, Noise(0.4, rng, NK.Low, _ => 900, t => Hump(t, 0.05, 0.4) * 0.4), 0, 1.0);
@@ -796,8 +796,12 @@ public static class Effects
     /// <summary>Low-time warning: a soft lub-dub.</summary>
     private static float[] Heartbeat()
     {
-        float[] Beat(double f) => Tone(0.25, t => Glide(t, f * 1.3, f, 0.04), t => Dsp.Perc(t, 0.006, 0.06), 0.5, 0.15);
-        var b = Mix(0.75, (0, Beat(65), 1.0), (0.19, Beat(58), 0.7));
+        // low enough to feel like a heartbeat, with enough overtones to come through small speakers
+        var rng = new Rng(51);
+        float[] Beat(double f) => Mix(0.25,
+            (0, Tone(0.25, t => Glide(t, f * 1.3, f, 0.04), t => Dsp.Perc(t, 0.006, 0.06), 0.7, 0.35), 1.0),
+            (0, Noise(0.1, rng, NK.Low, _ => 400, t => Dsp.Perc(t, 0.004, 0.02)), 0.5));
+        var b = Mix(0.75, (0, Beat(80), 1.0), (0.19, Beat(70), 0.7));
         return OneShot(b, 1500);
     }
 

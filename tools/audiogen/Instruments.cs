@@ -34,7 +34,7 @@ public static class Inst
 
     /// <summary>Bright but soft FM bell (inharmonic ratio).</summary>
     public static float[] Bell(double f, double hold, double vel) =>
-        Fm(f, hold, vel, 3.5, 1.4, 0.25, 0.7, 0.003, 0.6);
+        Fm(f, hold, vel, 3.5, 1.1, 0.25, 0.7, 0.003, 0.6);
 
     /// <summary>Glockenspiel-like FM tone (harmonic ratio, quick decay).</summary>
     public static float[] Glock(double f, double hold, double vel) =>

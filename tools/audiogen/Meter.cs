@@ -1,7 +1,8 @@
 namespace AudioGen;
 
 /// <summary>
-/// Loudness meter after ITU-R BS.1770: K-weighting, 400 ms blocks every 100 ms.
+/// Loudness meter after ITU-R BS.1770: K-weighting, 400 ms blocks every 100 ms
+/// (a clip shorter than 400 ms is one block of its own length).
 /// Stereo input is measured on its mono down-mix (L+R)/2, so a mono effect and a stereo
 /// loop that sound equally loud through both speakers read the same.
 /// </summary>
@@ -21,14 +22,24 @@ public static class Meter
                 mono[i] += ch[i] / chans.Length;
                 peak = Math.Max(peak, Math.Abs(ch[i]));
             }
-        KWeight(mono, rate);
+        var (mMax, integrated) = Loudness(mono, rate);
+        double peakDb = peak > 0 ? 20 * Math.Log10(peak) : double.NegativeInfinity;
+        return new Result(n, chans.Length, rate, peakDb, mMax, integrated);
+    }
 
+    /// <summary>Momentary maximum and gated integrated loudness (LUFS) of a mono signal.</summary>
+    public static (double momentaryMax, double integrated) Loudness(double[] signal, int rate)
+    {
+        var mono = (double[])signal.Clone();
+        int n = mono.Length;
+        KWeight(mono, rate);
         int block = (int)Math.Round(0.4 * rate);
         int hop = (int)Math.Round(0.1 * rate);
         var powers = new List<double>();
         if (n <= block)
         {
-            powers.Add(mono.Sum(v => v * v) / block);
+            // a clip shorter than one block is measured over its own length
+            powers.Add(mono.Sum(v => v * v) / Math.Max(1, n));
         }
         else
         {
@@ -46,8 +57,7 @@ public static class Meter
             var kept = gated.Where(p => Lufs(p) > rel).ToList();
             if (kept.Count > 0) integrated = Lufs(kept.Average());
         }
-        double peakDb = peak > 0 ? 20 * Math.Log10(peak) : double.NegativeInfinity;
-        return new Result(n, chans.Length, rate, peakDb, mMax, integrated);
+        return (mMax, integrated);
     }
 
     /// <summary>The two-stage K-weighting pre-filter, designed for any sample rate.</summary>

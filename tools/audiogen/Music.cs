@@ -244,7 +244,7 @@ public sealed class Song
     /// Renders the loop in stereo. Note tails past the end continue at the start, and the
     /// reverb and master filters run over two passes so the loop joins without a seam.
     /// </summary>
-    public (float[] left, float[] right) Render(ulong seed)
+    public (float[] left, float[] right) Render(ulong seed, string? soloTrack = null)
     {
         int n = checked((int)Length);
         var l = new float[n];
@@ -253,6 +253,12 @@ public sealed class Song
         var rng = new Rng(seed);
         foreach (var t in Tracks)
         {
+            if (soloTrack != null && t.Name != soloTrack)
+            {
+                // keep the random sequence identical to the full mix
+                foreach (var _ in t.Notes) { rng.Bi(); rng.Bi(); }
+                continue;
+            }
             double pl = Math.Cos((t.Pan + 1) * Math.PI / 4);
             double pr = Math.Sin((t.Pan + 1) * Math.PI / 4);
             foreach (var ev in t.Notes)

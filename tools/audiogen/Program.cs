@@ -4,6 +4,7 @@ using AudioGen;
 
 // Usage: AudioGen OUTDIR [NAME...]
 //        AudioGen measure FILE.wav...   (prints: file, frames, peak dBFS, momentary max LUFS, integrated LUFS)
+//        AudioGen stems OUTDIR SONG     (each track of one song alone, for balancing)
 //        AudioGen list                  (prints every synthesised clip: folder, name, loop|once)
 // Writes OUTDIR/BGM/<name>.wav and OUTDIR/Effect/<name>.wav (32-bit float, 44.1 kHz).
 // With names, only those clips are made.
@@ -41,6 +42,19 @@ if (args[0] == "list")
     return 0;
 }
 
+if (args[0] == "stems" && args.Length == 3)
+{
+    // AudioGen stems OUTDIR SONG: every track of one song alone, at mix level, for balancing by ear
+    var m = music.First(x => x.name == args[2]);
+    var song = m.make();
+    foreach (var t in song.Tracks)
+    {
+        var (l, r) = song.Render(m.seed, t.Name);
+        Wav.Write(Path.Combine(args[1], $"{m.name}.{t.Name}.wav"), l, r);
+    }
+    return 0;
+}
+
 string outDir = args[0];
 var only = new HashSet<string>(args.Skip(1));
 bool Want(string name) => only.Count == 0 || only.Contains(name);
@@ -63,6 +77,9 @@ Parallel.ForEach(Effects.All.Where(e => Want(e.Name)), e =>
 {
     var b = e.Make();
     if (b.Any(float.IsNaN)) throw new InvalidOperationException($"{e.Name}: NaN in output");
+    // one-shots are levelled by their loudest moment; keep their peaks low enough that the
+    // peak ceiling never stops them reaching that level (loops are levelled on average instead)
+    if (!e.Loop) Buf.LimitCrest(b, 15.0);
     Buf.NormalizePeak(b, -6);
     Wav.Write(Path.Combine(outDir, "Effect", e.Name + ".wav"), b);
 });

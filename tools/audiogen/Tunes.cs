@@ -52,14 +52,14 @@ public static class Tunes
         piano.Phrase(0, a1, 0.8);
         piano.Phrase(64, a2, 0.8);
 
-        var flute = song.Add(new Track("flute", (f, h, v) => Inst.Flute(f, h, v, rng), 0.42, 0.2, 0.35));
+        var flute = song.Add(new Track("flute", (f, h, v) => Inst.Flute(f, h, v, rng), 0.68, 0.2, 0.35));
         flute.Phrase(32, b, 0.8);
 
         var marimba = song.Add(new Track("marimba", (f, h, v) => Inst.Marimba(f, h, v, rng), 0.32, -0.35, 0.2));
         marimba.Phrase(64, a2, 0.7, transpose: -12);
 
         // bells answer the flute in the B section: a chord tone on the off-beat of beat 3
-        var bell = song.Add(new Track("bell", Inst.Glock, 0.12, 0.45, 0.4));
+        var bell = song.Add(new Track("bell", Inst.Glock, 0.16, 0.45, 0.4));
         EachChord(chords, (beat, len, sym, bar) =>
         {
             if (bar < 8 || bar >= 16 || len < 4) return;
@@ -68,7 +68,7 @@ public static class Tunes
             bell.Add(beat + 3.0, 1.0, v[2], 0.5);
         });
 
-        var uke = song.Add(new Track("uke", (f, h, v) => Inst.Pluck(f, h, v, rng, 0.35, 0.993), 0.30, -0.3, 0.2));
+        var uke = song.Add(new Track("uke", (f, h, v) => Inst.Pluck(f, h, v, rng, 0.35, 0.993), 0.46, -0.3, 0.2));
         EachChord(chords, (beat, len, sym, _) =>
         {
             var v = Notes.Voicing(sym, 60);
@@ -87,7 +87,7 @@ public static class Tunes
             }
         });
 
-        var bass = song.Add(new Track("bass", Inst.Bass, 0.55, 0.0, 0.05) { Humanize = 0.002 });
+        var bass = song.Add(new Track("bass", Inst.Bass, 0.65, 0.0, 0.05) { Humanize = 0.002 });
         EachChord(chords, (beat, len, sym, _) =>
         {
             int root = Notes.BassNote(sym, 36);
@@ -107,8 +107,8 @@ public static class Tunes
         });
 
         var kick = song.Add(new Track("kick", (_, _, v) => Inst.Kick(v), 0.5, 0, 0) { Humanize = 0 });
-        var snare = song.Add(new Track("snare", (_, _, v) => Inst.Snare(v, rng), 0.22, 0.1, 0.15) { Humanize = 0.002 });
-        var shaker = song.Add(new Track("shaker", (_, _, v) => Inst.Shaker(v, rng), 0.12, -0.25, 0.05) { Humanize = 0.003 });
+        var snare = song.Add(new Track("snare", (_, _, v) => Inst.Snare(v, rng), 0.44, 0.1, 0.15) { Humanize = 0.002 });
+        var shaker = song.Add(new Track("shaker", (_, _, v) => Inst.Shaker(v, rng), 0.66, -0.25, 0.05) { Humanize = 0.003 });
         for (int bar = 0; bar < song.Bars; bar++)
         {
             double b0 = bar * 4;
@@ -146,7 +146,7 @@ public static class Tunes
             "D5e D5e F5e G5e A5q D6q | C6e A5e G5e A5e E5q. r e | D5e D5e F5e G5e A5q F5q | G5e E5e C5e E5e G5h |" +
             "D5e D5e F5e G5e A5q D6q | E6e D6e C6e A5e G5q. r e | F5e G5e A5e Bb5e A5h | A5e G5e E5e C#5e A4q r q |";
 
-        var koto = song.Add(new Track("koto", (f, h, v) => Inst.Pluck(f, h, v, rng, 0.65, 0.995), 0.55, 0.1, 0.25));
+        var koto = song.Add(new Track("koto", (f, h, v) => Inst.Pluck(f, h, v, rng, 0.65, 0.995), 0.63, 0.1, 0.25));
         koto.Phrase(0, a1, 0.85);
         koto.Phrase(64, a2, 0.85);
         koto.Phrase(32, b, 0.45, transpose: -12);
@@ -164,7 +164,7 @@ public static class Tunes
             foreach (var m in Notes.Voicing(sym, 57).Take(3)) pad.Add(beat, len, m, 0.6, legato: true);
         });
 
-        var bass = song.Add(new Track("bass", Inst.Bass, 0.5, 0.0, 0.05) { Humanize = 0.002 });
+        var bass = song.Add(new Track("bass", Inst.Bass, 0.62, 0.0, 0.05) { Humanize = 0.002 });
         // eighth-note bounce: root, root, -, octave, root, -, octave, root
         int[] pattern = [0, 0, -1, 12, 0, -1, 12, 0];
         EachChord(chords, (beat, len, sym, _) =>
@@ -179,10 +179,10 @@ public static class Tunes
             }
         });
 
-        var taiko = song.Add(new Track("taiko", (f, _, v) => Inst.Tom(f, v, rng, 0.25), 0.55, 0, 0.1) { Humanize = 0 });
-        var snare = song.Add(new Track("snare", (_, _, v) => Inst.Snare(v, rng), 0.22, 0.15, 0.15) { Humanize = 0.002 });
-        var block = song.Add(new Track("block", (f, _, v) => Inst.WoodBlock(f, v), 0.12, 0.35, 0.1) { Humanize = 0.002 });
-        var shaker = song.Add(new Track("shaker", (_, _, v) => Inst.Shaker(v, rng), 0.10, -0.3, 0.05) { Humanize = 0.002 });
+        var taiko = song.Add(new Track("taiko", (f, _, v) => Inst.Tom(f, v, rng, 0.25), 0.28, 0, 0.1) { Humanize = 0 });
+        var snare = song.Add(new Track("snare", (_, _, v) => Inst.Snare(v, rng), 0.40, 0.15, 0.15) { Humanize = 0.002 });
+        var block = song.Add(new Track("block", (f, _, v) => Inst.WoodBlock(f, v), 0.27, 0.35, 0.1) { Humanize = 0.002 });
+        var shaker = song.Add(new Track("shaker", (_, _, v) => Inst.Shaker(v, rng), 0.5, -0.3, 0.05) { Humanize = 0.002 });
         for (int bar = 0; bar < song.Bars; bar++)
         {
             double b0 = bar * 4;
@@ -229,25 +229,25 @@ public static class Tunes
         var marimba = song.Add(new Track("marimba", (f, h, v) => Inst.Marimba(f, h, v, rng), 0.6, 0.1, 0.3));
         marimba.Phrase(0, tune, 0.85);
 
-        // a quiet marimba echo a sixth below on the second half
+        // a quiet marimba an octave below doubles the second half
         var echo = song.Add(new Track("echo", (f, h, v) => Inst.Marimba(f, h, v, rng), 0.22, -0.45, 0.35));
         echo.Phrase(32, "B4h G4q E4q | F#4h D4q B3q | C4e E4e G4e A4e C5q A4q | F#4q. E4e D4h |" +
                         "E4e G4e B4q C5q B4q | A4e F#4e D4q B3h | C4q E4q G4q A4q | A4q F#4q D4q r q |", 0.7);
 
-        var bell = song.Add(new Track("bell", Inst.Bell, 0.10, 0.5, 0.5));
+        var bell = song.Add(new Track("bell", Inst.Bell, 0.17, 0.5, 0.5));
         EachChord(chords, (beat, len, sym, bar) =>
         {
             var v = Notes.Voicing(sym, 84);
             bell.Add(beat + 2, 1.5, v[Math.Min(v.Count - 1, bar % 2 == 0 ? 1 : v.Count - 1)], 0.55);
         });
 
-        var pad = song.Add(new Track("pad", Inst.Pad, 0.16, -0.3, 0.6));
+        var pad = song.Add(new Track("pad", Inst.Pad, 0.21, -0.3, 0.6));
         EachChord(chords, (beat, len, sym, _) =>
         {
             foreach (var m in Notes.Voicing(sym, 55)) pad.Add(beat, len, m, 0.55, legato: true);
         });
 
-        var pizz = song.Add(new Track("pizz", (f, h, v) => Inst.Pluck(f, h, v, rng, 0.3, 0.99), 0.75, 0.0, 0.1) { Humanize = 0.002 });
+        var pizz = song.Add(new Track("pizz", (f, h, v) => Inst.Pluck(f, h, v, rng, 0.3, 0.99), 1.2, 0.0, 0.1) { Humanize = 0.002 });
         EachChord(chords, (beat, len, sym, bar) =>
         {
             int root = Notes.BassNote(sym, 40);
@@ -258,8 +258,8 @@ public static class Tunes
         });
 
         var kick = song.Add(new Track("kick", (_, _, v) => Inst.Kick(v), 0.38, 0, 0) { Humanize = 0 });
-        var tick = song.Add(new Track("tick", (f, _, v) => Inst.WoodBlock(f, v), 0.10, 0.3, 0.15) { Humanize = 0 });
-        var shaker = song.Add(new Track("shaker", (_, _, v) => Inst.Shaker(v, rng), 0.07, -0.3, 0.05) { Humanize = 0.002 });
+        var tick = song.Add(new Track("tick", (f, _, v) => Inst.WoodBlock(f, v), 0.4, 0.3, 0.15) { Humanize = 0 });
+        var shaker = song.Add(new Track("shaker", (_, _, v) => Inst.Shaker(v, rng), 0.7, -0.3, 0.05) { Humanize = 0.002 });
         for (int bar = 0; bar < song.Bars; bar++)
         {
             double b0 = bar * 4;

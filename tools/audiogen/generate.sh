@@ -31,9 +31,9 @@ SPEED="${SPEED:-165}"   # syllables per minute
 PITCH="${PITCH:-62}"    # 0..99, 50 is the voice's normal pitch
 
 need() {
-  command -v "$1" >/dev/null 2>&1 && return 0
-  echo "missing '$1': install the .NET 10 SDK and: apt-get install -y sox libsox-fmt-all vorbis-tools espeak-ng" >&2
-  exit 1
+    command -v "$1" >/dev/null 2>&1 && return 0
+    echo "missing '$1': install the .NET 10 SDK and: apt-get install -y sox libsox-fmt-all vorbis-tools espeak-ng" >&2
+    exit 1
 }
 for t in dotnet sox soxi oggenc espeak-ng awk cksum; do need "$t"; done
 
@@ -42,8 +42,8 @@ trap 'rm -rf "$WORK"' EXIT
 GEN=(dotnet "$WORK/bin/AudioGen.dll")
 
 build() {
-  echo "== building the synthesiser"
-  dotnet build "$HERE/AudioGen.csproj" -c Release -o "$WORK/bin" -nologo -v quiet >/dev/null
+    echo "== building the synthesiser"
+    dotnet build "$HERE/AudioGen.csproj" -c Release -o "$WORK/bin" -nologo -v quiet >/dev/null
 }
 
 # decode FILE.ogg OUT.wav: float WAV of exactly what the game will play
@@ -55,55 +55,55 @@ meter_field() { awk -F'\t' -v p="$2" -v n="$3" '$1 == p { print $n }' "$1"; }
 # Table of every installed clip. Duration, peak and RMS come from `sox FILE -n stats` / soxi on
 # the .ogg; the two loudness columns from the meter on the decoded audio.
 write_table() {
-  local clips="$1" table="$WORK/table.md" dec="$WORK/table-dec" folder f name
-  mkdir -p "$dec"
-  local -a wavs=()
-  for folder in BGM Effect Voices; do
-    while IFS= read -r -d '' f; do
-      name="$(basename "$f" .ogg)"
-      decode "$f" "$dec/$folder.$name.wav"
-      wavs+=("$dec/$folder.$name.wav")
-    done < <(find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -print0 | sort -z)
-  done
-  "${GEN[@]}" measure "${wavs[@]}" >"$WORK/table-meter.tsv"
-  {
-    echo "| Clip | Folder | Loops | Duration (s) | Peak (dBFS) | RMS (dBFS) | Momentary max (LUFS) | Integrated (LUFS) |"
-    echo "|---|---|---|---:|---:|---:|---:|---:|"
-    local loops stats pk rms w
+    local clips="$1" table="$WORK/table.md" dec="$WORK/table-dec" folder f name
+    mkdir -p "$dec"
+    local -a wavs=()
     for folder in BGM Effect Voices; do
-      while IFS= read -r -d '' f; do
-        name="$(basename "$f" .ogg)"
-        loops=$(awk -F'\t' -v d="$folder" -v n="$name" '$1 == d && $2 == n { print ($3 == "loop" ? "yes" : "no") }' "$clips")
-        [[ -n "$loops" ]] || loops=no
-        stats=$(sox "$f" -n stats 2>&1)
-        pk=$(awk '/^Pk lev dB/ { print $4 }' <<<"$stats")
-        rms=$(awk '/^RMS lev dB/ { print $4 }' <<<"$stats")
-        w="$dec/$folder.$name.wav"
-        printf '| %s | %s | %s | %.2f | %s | %s | %s | %s |\n' "$name" "$folder" "$loops" "$(soxi -D "$f")" \
-          "$pk" "$rms" "$(meter_field "$WORK/table-meter.tsv" "$w" 4)" "$(meter_field "$WORK/table-meter.tsv" "$w" 5)"
-      done < <(find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -print0 | sort -z)
+        while IFS= read -r -d '' f; do
+            name="$(basename "$f" .ogg)"
+            decode "$f" "$dec/$folder.$name.wav"
+            wavs+=("$dec/$folder.$name.wav")
+        done < <(find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -print0 | sort -z)
     done
-    local total
-    total=$(find "$AUDIO" -name '*.ogg' -printf '%s\n' | awk '{ s += $1 } END { print s }')
-    echo
-    echo "$(find "$AUDIO" -name '*.ogg' | wc -l) clips, $(awk -v b="$total" 'BEGIN { printf "%.2f", b / 1048576 }') MiB in all."
-  } >"$table"
-  awk -v tf="$table" '
-    /<!-- clips:begin -->/ { print; while ((getline line < tf) > 0) print line; skip = 1; next }
-    /<!-- clips:end -->/ { skip = 0 }
-    !skip { print }
-  ' "$README" >"$WORK/README.new"
-  cp "$WORK/README.new" "$README"
+    "${GEN[@]}" measure "${wavs[@]}" >"$WORK/table-meter.tsv"
+    {
+        echo "| Clip | Folder | Loops | Duration (s) | Peak (dBFS) | RMS (dBFS) | Momentary max (LUFS) | Integrated (LUFS) |"
+        echo "|---|---|---|---:|---:|---:|---:|---:|"
+        local loops stats pk rms w
+        for folder in BGM Effect Voices; do
+            while IFS= read -r -d '' f; do
+                name="$(basename "$f" .ogg)"
+                loops=$(awk -F'\t' -v d="$folder" -v n="$name" '$1 == d && $2 == n { print ($3 == "loop" ? "yes" : "no") }' "$clips")
+                [[ -n "$loops" ]] || loops=no
+                stats=$(sox "$f" -n stats 2>&1)
+                pk=$(awk '/^Pk lev dB/ { print $4 }' <<<"$stats")
+                rms=$(awk '/^RMS lev dB/ { print $4 }' <<<"$stats")
+                w="$dec/$folder.$name.wav"
+                printf '| %s | %s | %s | %.2f | %s | %s | %s | %s |\n' "$name" "$folder" "$loops" "$(soxi -D "$f")" \
+                    "$pk" "$rms" "$(meter_field "$WORK/table-meter.tsv" "$w" 4)" "$(meter_field "$WORK/table-meter.tsv" "$w" 5)"
+            done < <(find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -print0 | sort -z)
+        done
+        local total
+        total=$(find "$AUDIO" -name '*.ogg' -printf '%s\n' | awk '{ s += $1 } END { print s }')
+        echo
+        echo "$(find "$AUDIO" -name '*.ogg' | wc -l) clips, $(awk -v b="$total" 'BEGIN { printf "%.2f", b / 1048576 }') MiB in all."
+    } >"$table"
+    awk -v tf="$table" '
+        /<!-- clips:begin -->/ { print; while ((getline line < tf) > 0) print line; skip = 1; next }
+        /<!-- clips:end -->/ { skip = 0 }
+        !skip { print }
+    ' "$README" >"$WORK/README.new"
+    cp "$WORK/README.new" "$README"
 }
 
 build
 
 if [[ "${1:-}" == "--table" ]]; then
-  "${GEN[@]}" list >"$WORK/clips.tsv"
-  grep -v '^#' "$HERE/voices.txt" | awk -F'\t' 'NF >= 2 { print "Voices\t" $1 "\tonce" }' >>"$WORK/clips.tsv"
-  write_table "$WORK/clips.tsv"
-  echo "== table rewritten in $README"
-  exit 0
+    "${GEN[@]}" list >"$WORK/clips.tsv"
+    grep -v '^#' "$HERE/voices.txt" | awk -F'\t' 'NF >= 2 { print "Voices\t" $1 "\tonce" }' >>"$WORK/clips.tsv"
+    write_table "$WORK/clips.tsv"
+    echo "== table rewritten in $README"
+    exit 0
 fi
 
 echo "== synthesising music and effects"
@@ -113,16 +113,16 @@ echo "== synthesising music and effects"
 echo "== speaking the narration ($VOICE, speed $SPEED, pitch $PITCH)"
 mkdir -p "$WORK/wav/Voices" "$WORK/raw"
 while IFS=$'\t' read -r name text; do
-  [[ -z "$name" || "$name" == \#* ]] && continue
-  raw="$WORK/raw/$name.wav"
-  espeak-ng -v "$VOICE" -s "$SPEED" -p "$PITCH" -w "$raw" "$text"
-  # resample, trim the silence, warm the voice a little, take the edge off the highs, round the ends
-  sox -R "$raw" -e floating-point -b 32 "$WORK/wav/Voices/$name.wav" \
-    rate -v 44100 \
-    silence 1 0.01 -45d reverse silence 1 0.01 -45d reverse \
-    gain -6 highpass 90 equalizer 280 1.0q 2 equalizer 3300 1.4q -2.5 lowpass 7000 lowpass 8500 \
-    fade t 0.008 reverse fade t 0.04 reverse pad 0.04 0.12
-  printf 'Voices\t%s\tonce\n' "$name" >>"$WORK/clips.tsv"
+    [[ -z "$name" || "$name" == \#* ]] && continue
+    raw="$WORK/raw/$name.wav"
+    espeak-ng -v "$VOICE" -s "$SPEED" -p "$PITCH" -w "$raw" "$text"
+    # resample, trim the silence, warm the voice a little, take the edge off the highs, round the ends
+    sox -R "$raw" -e floating-point -b 32 "$WORK/wav/Voices/$name.wav" \
+        rate -v 44100 \
+        silence 1 0.01 -45d reverse silence 1 0.01 -45d reverse \
+        gain -6 highpass 90 equalizer 280 1.0q 2 equalizer 3300 1.4q -2.5 lowpass 7000 lowpass 8500 \
+        fade t 0.008 reverse fade t 0.04 reverse pad 0.04 0.12
+    printf 'Voices\t%s\tonce\n' "$name" >>"$WORK/clips.tsv"
 done <"$HERE/voices.txt"
 
 echo "== levelling and encoding"
@@ -134,51 +134,51 @@ while IFS=$'\t' read -r folder name _; do wavs+=("$WORK/wav/$folder/$name.wav");
 # gain for each clip: reach its loudness target unless that would push the peak over the ceiling
 declare -A GAIN=()
 while IFS=$'\t' read -r folder name loop; do
-  w="$WORK/wav/$folder/$name.wav"
-  pk=$(meter_field "$WORK/meter.tsv" "$w" 3)
-  if [[ "$folder" == BGM ]]; then target=$TARGET_MUSIC; col=5
-  elif [[ "$folder" == Voices ]]; then target=$TARGET_VOICE; col=4
-  elif [[ "$loop" == loop ]]; then target=$TARGET_LOOP; col=5
-  else target=$TARGET_EFFECT; col=4; fi
-  loud=$(meter_field "$WORK/meter.tsv" "$w" "$col")
-  GAIN["$folder/$name"]=$(awk -v t="$target" -v l="$loud" -v p="$pk" -v c="$PEAK_CEIL" \
-    'BEGIN { g = t - l; if (p + g > c) g = c - p; printf "%.2f", g }')
+    w="$WORK/wav/$folder/$name.wav"
+    pk=$(meter_field "$WORK/meter.tsv" "$w" 3)
+    if [[ "$folder" == BGM ]]; then target=$TARGET_MUSIC; col=5
+    elif [[ "$folder" == Voices ]]; then target=$TARGET_VOICE; col=4
+    elif [[ "$loop" == loop ]]; then target=$TARGET_LOOP; col=5
+    else target=$TARGET_EFFECT; col=4; fi
+    loud=$(meter_field "$WORK/meter.tsv" "$w" "$col")
+    GAIN["$folder/$name"]=$(awk -v t="$target" -v l="$loud" -v p="$pk" -v c="$PEAK_CEIL" \
+        'BEGIN { g = t - l; if (p + g > c) g = c - p; printf "%.2f", g }')
 done <"$WORK/clips.tsv"
 
 encode_one() { # folder name
-  local key="$1/$2" serial
-  serial=$(printf '%s' "$key" | cksum | cut -d' ' -f1)
-  sox -R "$WORK/wav/$key.wav" -e floating-point -b 32 "$WORK/gain.wav" gain "${GAIN[$key]}"
-  oggenc -Q -q "$OGG_QUALITY" -s "$serial" -o "$WORK/ogg/$key.ogg" "$WORK/gain.wav" 2>/dev/null
-  decode "$WORK/ogg/$key.ogg" "$WORK/dec/$1.$2.wav"
+    local key="$1/$2" serial
+    serial=$(printf '%s' "$key" | cksum | cut -d' ' -f1)
+    sox -R "$WORK/wav/$key.wav" -e floating-point -b 32 "$WORK/gain.wav" gain "${GAIN[$key]}"
+    oggenc -Q -q "$OGG_QUALITY" -s "$serial" -o "$WORK/ogg/$key.ogg" "$WORK/gain.wav" 2>/dev/null
+    decode "$WORK/ogg/$key.ogg" "$WORK/dec/$1.$2.wav"
 }
 
 while IFS=$'\t' read -r folder name _; do encode_one "$folder" "$name"; done <"$WORK/clips.tsv"
 
 # the encoder can overshoot a little: turn down any clip whose decoded peak is over the limit
 for round in 1 2 3 4; do
-  declare -a dec=()
-  while IFS=$'\t' read -r folder name _; do dec+=("$WORK/dec/$folder.$name.wav"); done <"$WORK/clips.tsv"
-  "${GEN[@]}" measure "${dec[@]}" >"$WORK/dec-meter.tsv"
-  over=0
-  while IFS=$'\t' read -r folder name _; do
-    pk=$(meter_field "$WORK/dec-meter.tsv" "$WORK/dec/$folder.$name.wav" 3)
-    if awk -v p="$pk" -v l="$PEAK_LIMIT" 'BEGIN { exit !(p > l) }'; then
-      over=1
-      GAIN["$folder/$name"]=$(awk -v g="${GAIN[$folder/$name]}" -v p="$pk" -v l="$PEAK_LIMIT" 'BEGIN { printf "%.2f", g - (p - l) - 0.2 }')
-      encode_one "$folder" "$name"
-    fi
-  done <"$WORK/clips.tsv"
-  [[ $over == 0 ]] && break
-  if [[ $round == 4 ]]; then echo "some clips are still over $PEAK_LIMIT dBFS" >&2; exit 1; fi
+    declare -a dec=()
+    while IFS=$'\t' read -r folder name _; do dec+=("$WORK/dec/$folder.$name.wav"); done <"$WORK/clips.tsv"
+    "${GEN[@]}" measure "${dec[@]}" >"$WORK/dec-meter.tsv"
+    over=0
+    while IFS=$'\t' read -r folder name _; do
+        pk=$(meter_field "$WORK/dec-meter.tsv" "$WORK/dec/$folder.$name.wav" 3)
+        if awk -v p="$pk" -v l="$PEAK_LIMIT" 'BEGIN { exit !(p > l) }'; then
+            over=1
+            GAIN["$folder/$name"]=$(awk -v g="${GAIN[$folder/$name]}" -v p="$pk" -v l="$PEAK_LIMIT" 'BEGIN { printf "%.2f", g - (p - l) - 0.2 }')
+            encode_one "$folder" "$name"
+        fi
+    done <"$WORK/clips.tsv"
+    [[ $over == 0 ]] && break
+    if [[ $round == 4 ]]; then echo "some clips are still over $PEAK_LIMIT dBFS" >&2; exit 1; fi
 done
 
 echo "== installing into $AUDIO"
 mkdir -p "$AUDIO/BGM" "$AUDIO/Effect" "$AUDIO/Voices" "$AUDIO/Voice"
 touch "$AUDIO/Voice/.gitkeep"
 for folder in BGM Effect Voices; do
-  find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -delete
-  cp "$WORK/ogg/$folder/"*.ogg "$AUDIO/$folder/"
+    find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -delete
+    cp "$WORK/ogg/$folder/"*.ogg "$AUDIO/$folder/"
 done
 
 echo "== measuring"
