@@ -1,0 +1,479 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
+
+namespace CritterCafe.Platform.Animation;
+
+/// <summary>
+/// Reads the armature JSON format (assets/armatures/README.md). Strict on purpose: these files are written by hand,
+/// so an unknown field, a bone that does not exist or keys out of order are reported with their place in the file
+/// rather than quietly doing nothing. Comments and trailing commas are allowed.
+/// </summary>
+internal static class ArmatureParser
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly string[] RootFields = ["name", "defaultAnimation", "bones", "slots", "animations"];
+    private static readonly string[] BoneFields = ["name", "parent", "x", "y", "rot", "rotation", "sx", "scaleX", "sy", "scaleY", "scale"];
+    private static readonly string[] SlotFields =
+        ["name", "bone", "picture", "z", "x", "y", "rot", "rotation", "sx", "scaleX", "sy", "scaleY", "scale", "pivot", "color", "alpha", "visible"];
+    private static readonly string[] AnimationFields = ["name", "duration", "playCount", "bones", "slots", "events"];
+    private static readonly string[] BoneKeyFields = ["t", "x", "y", "rot", "rotation", "sx", "scaleX", "sy", "scaleY", "scale", "ease"];
+    private static readonly string[] SlotKeyFields = ["t", "picture", "alpha", "visible", "ease"];
+    private static readonly string[] EventFields = ["t", "name"];
+
+    public static ArmatureData Parse(string json, string source)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException e)
+        {
+            var text = e.Message;
+            var cut = text.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut > 0) text = text[..cut];
+            throw new ArmatureFormatException(source,
+                $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {text}", e);
+        }
+        using (doc)
+        {
+            return new Reader(source).ReadRoot(doc.RootElement);
+        }
+    }
+
+    private sealed class Reader(string source)
+    {
+        private readonly List<string> _pictures = new();
+        private readonly Dictionary<string, int> _pictureIndex = new(StringComparer.Ordinal);
+        private BoneData[] _bones = [];
+        private SlotData[] _slots = [];
+
+        private ArmatureFormatException Fail(string where, string fault) =>
+            new(source, where.Length == 0 ? fault : $"{where}: {fault}");
+
+        public ArmatureData ReadRoot(JsonElement root)
+        {
+            if (root.ValueKind != JsonValueKind.Object) throw Fail("", "the file must hold one JSON object");
+            CheckFields(root, "", RootFields);
+            var name = OptString(root, "", "name") ?? Path.GetFileNameWithoutExtension(source);
+
+            if (!root.TryGetProperty("bones", out var bones) || bones.ValueKind != JsonValueKind.Array || bones.GetArrayLength() == 0)
+                throw Fail("", "'bones' must be a list with at least one bone");
+            _bones = ReadBones(bones);
+            _slots = root.TryGetProperty("slots", out var slots) ? ReadSlots(slots) : [];
+
+            var animations = new List<AnimationData>();
+            if (root.TryGetProperty("animations", out var anims))
+            {
+                if (anims.ValueKind != JsonValueKind.Array) throw Fail("", "'animations' must be a list");
+                var i = 0;
+                foreach (var a in anims.EnumerateArray())
+                {
+                    var anim = ReadAnimation(a, i++);
+                    if (animations.Exists(x => x.Name == anim.Name))
+                        throw Fail($"animations[{i - 1}]", $"a second animation named \"{anim.Name}\"");
+                    animations.Add(anim);
+                }
+            }
+
+            var defaultAnimation = OptString(root, "", "defaultAnimation");
+            if (defaultAnimation is not null && !animations.Exists(a => a.Name == defaultAnimation))
+                throw Fail("defaultAnimation", $"there is no animation named \"{defaultAnimation}\"");
+
+            return new ArmatureData(name, _bones, _slots, _pictures.ToArray(), animations.ToArray(), defaultAnimation);
+        }
+
+        // --- bones ------------------------------------------------------------------------------------
+
+        private BoneData[] ReadBones(JsonElement list)
+        {
+            var raw = new List<(string name, string? parent, float x, float y, float rot, float sx, float sy)>();
+            var i = 0;
+            foreach (var b in list.EnumerateArray())
+            {
+                var where = $"bones[{i++}]";
+                RequireObject(b, where);
+                var name = RequiredString(b, where, "name");
+                where += $" \"{name}\"";
+                CheckFields(b, where, BoneFields);
+                if (raw.Exists(r => r.name == name)) throw Fail(where, "a second bone with this name");
+                var (sx, sy) = Scale(b, where);
+                raw.Add((name, OptString(b, where, "parent"), Number(b, where, 0f, "x"), Number(b, where, 0f, "y"),
+                    Number(b, where, 0f, "rot", "rotation"), sx, sy));
+            }
+
+            // Parents may be listed after their children; order the bones so that every parent comes first.
+            var order = new List<int>(raw.Count);
+            var state = new byte[raw.Count]; // 0 unseen, 1 on the path being visited, 2 placed
+            void Visit(int k)
+            {
+                if (state[k] == 2) return;
+                if (state[k] == 1) throw Fail($"bones \"{raw[k].name}\"", "its parents loop back to itself");
+                state[k] = 1;
+                if (raw[k].parent is { } p)
+                {
+                    var pi = raw.FindIndex(r => r.name == p);
+                    if (pi < 0) throw Fail($"bones \"{raw[k].name}\"", $"parent \"{p}\" is not a bone");
+                    Visit(pi);
+                }
+                state[k] = 2;
+                order.Add(k);
+            }
+            for (var k = 0; k < raw.Count; k++) Visit(k);
+
+            var newIndex = new int[raw.Count];
+            for (var k = 0; k < order.Count; k++) newIndex[order[k]] = k;
+            var bones = new BoneData[raw.Count];
+            for (var k = 0; k < order.Count; k++)
+            {
+                var r = raw[order[k]];
+                var parent = r.parent is null ? -1 : newIndex[raw.FindIndex(x => x.name == r.parent)];
+                bones[k] = new BoneData(r.name, parent, r.x, r.y, r.rot, r.sx, r.sy);
+            }
+            return bones;
+        }
+
+        // --- slots ------------------------------------------------------------------------------------
+
+        private SlotData[] ReadSlots(JsonElement list)
+        {
+            if (list.ValueKind != JsonValueKind.Array) throw Fail("", "'slots' must be a list");
+            var slots = new List<SlotData>();
+            var i = 0;
+            foreach (var s in list.EnumerateArray())
+            {
+                var where = $"slots[{i}]";
+                RequireObject(s, where);
+                var name = RequiredString(s, where, "name");
+                where += $" \"{name}\"";
+                CheckFields(s, where, SlotFields);
+                if (slots.Exists(x => x.Name == name)) throw Fail(where, "a second slot with this name");
+                var boneName = RequiredString(s, where, "bone");
+                var bone = Array.FindIndex(_bones, b => b.Name == boneName);
+                if (bone < 0) throw Fail(where, $"bone \"{boneName}\" is not a bone");
+
+                var color = Color.White;
+                if (OptString(s, where, "color") is { } hex)
+                {
+                    try { color = Color.FromHex(hex); }
+                    catch (FormatException) { throw Fail(where, $"color \"{hex}\" is not #rgb, #rrggbb or #rrggbbaa"); }
+                }
+                var alpha = Number(s, where, 1f, "alpha");
+                if (alpha is < 0f or > 1f) throw Fail(where, "alpha must lie between 0 and 1");
+                color = color with { A = color.A * alpha };
+
+                Vector2? pivot = null;
+                if (s.TryGetProperty("pivot", out var pv))
+                {
+                    if (pv.ValueKind != JsonValueKind.Array || pv.GetArrayLength() != 2 ||
+                        pv[0].ValueKind != JsonValueKind.Number || pv[1].ValueKind != JsonValueKind.Number)
+                        throw Fail(where, "pivot must be [x, y] with 0..1 fractions of the picture (0.5, 0.5 is its centre)");
+                    pivot = new Vector2(pv[0].GetSingle(), pv[1].GetSingle());
+                }
+
+                var (sx, sy) = Scale(s, where);
+                var z = s.TryGetProperty("z", out var zv) ? Int(zv, where, "z") : i;
+                slots.Add(new SlotData(name, bone, Picture(s, where), z,
+                    Number(s, where, 0f, "x"), Number(s, where, 0f, "y"), Number(s, where, 0f, "rot", "rotation"), sx, sy,
+                    pivot, color, Bool(s, where, true, "visible")));
+                i++;
+            }
+            return slots.ToArray();
+        }
+
+        // --- animations -------------------------------------------------------------------------------
+
+        private AnimationData ReadAnimation(JsonElement a, int index)
+        {
+            var where = $"animations[{index}]";
+            RequireObject(a, where);
+            var name = RequiredString(a, where, "name");
+            where += $" \"{name}\"";
+            CheckFields(a, where, AnimationFields);
+
+            var lastTime = 0f;
+            var boneTracks = new List<BoneTrack>();
+            if (a.TryGetProperty("bones", out var bones))
+            {
+                if (bones.ValueKind != JsonValueKind.Object) throw Fail(where, "'bones' must map bone names to lists of keys");
+                foreach (var track in bones.EnumerateObject())
+                {
+                    var bone = Array.FindIndex(_bones, b => b.Name == track.Name);
+                    var tw = $"{where}: bone \"{track.Name}\"";
+                    if (bone < 0) throw Fail(tw, "there is no such bone");
+                    boneTracks.Add(ReadBoneTrack(bone, track.Value, tw, ref lastTime));
+                }
+            }
+
+            var slotTracks = new List<SlotTrack>();
+            if (a.TryGetProperty("slots", out var slots))
+            {
+                if (slots.ValueKind != JsonValueKind.Object) throw Fail(where, "'slots' must map slot names to lists of keys");
+                foreach (var track in slots.EnumerateObject())
+                {
+                    var slot = Array.FindIndex(_slots, s => s.Name == track.Name);
+                    var tw = $"{where}: slot \"{track.Name}\"";
+                    if (slot < 0) throw Fail(tw, "there is no such slot");
+                    slotTracks.Add(ReadSlotTrack(slot, track.Value, tw, ref lastTime));
+                }
+            }
+
+            var events = new List<FrameEventData>();
+            if (a.TryGetProperty("events", out var evs))
+            {
+                if (evs.ValueKind != JsonValueKind.Array) throw Fail(where, "'events' must be a list of {t, name}");
+                var k = 0;
+                foreach (var e in evs.EnumerateArray())
+                {
+                    var ew = $"{where}: events[{k++}]";
+                    RequireObject(e, ew);
+                    CheckFields(e, ew, EventFields);
+                    var t = Time(e, ew);
+                    lastTime = Math.Max(lastTime, t);
+                    events.Add(new FrameEventData(t, RequiredString(e, ew, "name")));
+                }
+            }
+            // Stable, so events at the same moment fire in the order they are written.
+            var sortedEvents = events.OrderBy(e => e.Time).ToArray();
+
+            float duration;
+            if (a.TryGetProperty("duration", out var d))
+            {
+                duration = Number(d, where, "duration");
+                if (duration < 0f) throw Fail(where, "duration must not be negative");
+                if (lastTime > duration + 1e-4f)
+                    throw Fail(where, $"a key or event at t {Format(lastTime)} lies past the duration {Format(duration)}");
+            }
+            else
+            {
+                duration = lastTime;
+            }
+
+            var playCount = a.TryGetProperty("playCount", out var pc) ? Int(pc, where, "playCount") : 1;
+            if (playCount < 0) throw Fail(where, "playCount must be 0 (loop forever) or more");
+
+            return new AnimationData(name, duration, playCount, boneTracks.ToArray(), slotTracks.ToArray(), sortedEvents);
+        }
+
+        private BoneTrack ReadBoneTrack(int bone, JsonElement keys, string where, ref float lastTime)
+        {
+            var x = new CurveBuilder(false);
+            var y = new CurveBuilder(false);
+            var rot = new CurveBuilder(true);
+            var sx = new CurveBuilder(false);
+            var sy = new CurveBuilder(false);
+            var prev = -1f;
+            var i = 0;
+            foreach (var key in KeyList(keys, where))
+            {
+                var kw = $"{where} key {i++}";
+                RequireObject(key, kw);
+                CheckFields(key, kw, BoneKeyFields);
+                var t = KeyTime(key, kw, ref prev);
+                lastTime = Math.Max(lastTime, t);
+                var ease = Ease(key, kw);
+                if (OptNumber(key, kw, "x") is { } vx) x.Add(t, vx, ease);
+                if (OptNumber(key, kw, "y") is { } vy) y.Add(t, vy, ease);
+                if (OptNumber(key, kw, "rot", "rotation") is { } vr) rot.Add(t, vr, ease);
+                var uniform = OptNumber(key, kw, "scale");
+                var ksx = OptNumber(key, kw, "sx", "scaleX");
+                var ksy = OptNumber(key, kw, "sy", "scaleY");
+                if (uniform is not null && (ksx is not null || ksy is not null)) throw Fail(kw, "give either scale or sx/sy, not both");
+                if ((ksx ?? uniform) is { } vsx) sx.Add(t, vsx, ease);
+                if ((ksy ?? uniform) is { } vsy) sy.Add(t, vsy, ease);
+            }
+            return new BoneTrack(bone, x.Build(), y.Build(), rot.Build(), sx.Build(), sy.Build());
+        }
+
+        private SlotTrack ReadSlotTrack(int slot, JsonElement keys, string where, ref float lastTime)
+        {
+            var picture = new CurveBuilder(false);
+            var alpha = new CurveBuilder(false);
+            var visible = new CurveBuilder(false);
+            var prev = -1f;
+            var i = 0;
+            foreach (var key in KeyList(keys, where))
+            {
+                var kw = $"{where} key {i++}";
+                RequireObject(key, kw);
+                CheckFields(key, kw, SlotKeyFields);
+                var t = KeyTime(key, kw, ref prev);
+                lastTime = Math.Max(lastTime, t);
+                var ease = Ease(key, kw);
+                if (key.TryGetProperty("picture", out _)) picture.Add(t, Picture(key, kw), KeyEase.Stepped);
+                if (OptNumber(key, kw, "alpha") is { } va)
+                {
+                    if (va is < 0f or > 1f) throw Fail(kw, "alpha must lie between 0 and 1");
+                    alpha.Add(t, va, ease);
+                }
+                if (key.TryGetProperty("visible", out _)) visible.Add(t, Bool(key, kw, true, "visible") ? 1f : 0f, KeyEase.Stepped);
+            }
+            return new SlotTrack(slot, picture.Build(), alpha.Build(), visible.Build());
+        }
+
+        private JsonElement.ArrayEnumerator KeyList(JsonElement keys, string where)
+        {
+            if (keys.ValueKind != JsonValueKind.Array || keys.GetArrayLength() == 0)
+                throw Fail(where, "must be a list of keys ({t, ...}) with at least one key");
+            return keys.EnumerateArray();
+        }
+
+        private float KeyTime(JsonElement key, string where, ref float prev)
+        {
+            var t = Time(key, where);
+            if (t < prev) throw Fail(where, $"t {Format(t)} comes before the previous key's t {Format(prev)}; keys must be in time order");
+            prev = t;
+            return t;
+        }
+
+        private float Time(JsonElement obj, string where)
+        {
+            if (!obj.TryGetProperty("t", out var t)) throw Fail(where, "needs 't' (seconds from the start)");
+            var v = Number(t, where, "t");
+            if (v < 0f) throw Fail(where, "t must not be negative");
+            return v;
+        }
+
+        private KeyEase Ease(JsonElement key, string where)
+        {
+            if (!key.TryGetProperty("ease", out var e) || e.ValueKind == JsonValueKind.Null) return KeyEase.Linear;
+            if (e.ValueKind == JsonValueKind.Array)
+            {
+                if (e.GetArrayLength() != 4 || e.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
+                    throw Fail(where, "a Bézier ease is [x1, y1, x2, y2]");
+                return KeyEase.Bezier(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle(), e[3].GetSingle());
+            }
+            if (e.ValueKind != JsonValueKind.String) throw Fail(where, "ease must be a name or [x1, y1, x2, y2]");
+            var name = e.GetString()!;
+            switch (name.ToLowerInvariant())
+            {
+                case "linear": return KeyEase.Linear;
+                case "stepped" or "step" or "hold": return KeyEase.Stepped;
+                case "in": return KeyEase.Named(Motion.Ease.InQuad);
+                case "out": return KeyEase.Named(Motion.Ease.OutQuad);
+                case "inout": return KeyEase.Named(Motion.Ease.InOutQuad);
+            }
+            if (Enum.TryParse<Motion.Ease>(name, ignoreCase: true, out var named) && !int.TryParse(name, out _))
+                return KeyEase.Named(named);
+            throw Fail(where, $"unknown ease \"{name}\" (linear, stepped, in, out, inOut, an ease such as outBack, or [x1, y1, x2, y2])");
+        }
+
+        private int Picture(JsonElement obj, string where)
+        {
+            if (!obj.TryGetProperty("picture", out var p) || p.ValueKind == JsonValueKind.Null) return -1;
+            if (p.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(p.GetString()))
+                throw Fail(where, "picture must be a resource path such as \"Sprite/dev/star\", or null for none");
+            var path = p.GetString()!;
+            if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+                throw Fail(where, $"picture \"{path}\": leave out the .svg extension");
+            if (!_pictureIndex.TryGetValue(path, out var index))
+            {
+                index = _pictures.Count;
+                _pictures.Add(path);
+                _pictureIndex[path] = index;
+            }
+            return index;
+        }
+
+        // --- small readers ----------------------------------------------------------------------------
+
+        private void RequireObject(JsonElement e, string where)
+        {
+            if (e.ValueKind != JsonValueKind.Object) throw Fail(where, "must be a JSON object");
+        }
+
+        private void CheckFields(JsonElement obj, string where, string[] allowed)
+        {
+            foreach (var p in obj.EnumerateObject())
+                if (Array.IndexOf(allowed, p.Name) < 0)
+                    throw Fail(where, $"unknown field '{p.Name}' (known: {string.Join(", ", allowed)})");
+        }
+
+        private (float sx, float sy) Scale(JsonElement obj, string where)
+        {
+            var uniform = OptNumber(obj, where, "scale");
+            var sx = OptNumber(obj, where, "sx", "scaleX");
+            var sy = OptNumber(obj, where, "sy", "scaleY");
+            if (uniform is not null && (sx is not null || sy is not null)) throw Fail(where, "give either scale or sx/sy, not both");
+            return (sx ?? uniform ?? 1f, sy ?? uniform ?? 1f);
+        }
+
+        private float Number(JsonElement obj, string where, float fallback, params string[] names) =>
+            OptNumber(obj, where, names) ?? fallback;
+
+        private float? OptNumber(JsonElement obj, string where, params string[] names)
+        {
+            float? found = null;
+            string? foundName = null;
+            foreach (var n in names)
+            {
+                if (!obj.TryGetProperty(n, out var v)) continue;
+                if (foundName is not null) throw Fail(where, $"give either '{foundName}' or '{n}', not both");
+                foundName = n;
+                found = Number(v, where, n);
+            }
+            return found;
+        }
+
+        private float Number(JsonElement v, string where, string field)
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
+                throw Fail(where, $"'{field}' must be a number");
+            return f;
+        }
+
+        private int Int(JsonElement v, string where, string field)
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Fail(where, $"'{field}' must be a whole number");
+            return i;
+        }
+
+        private bool Bool(JsonElement obj, string where, bool fallback, string field)
+        {
+            if (!obj.TryGetProperty(field, out var v)) return fallback;
+            return v.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Fail(where, $"'{field}' must be true or false"),
+            };
+        }
+
+        private string RequiredString(JsonElement obj, string where, string field) =>
+            OptString(obj, where, field) is { Length: > 0 } s ? s : throw Fail(where, $"needs a '{field}'");
+
+        private string? OptString(JsonElement obj, string where, string field)
+        {
+            if (!obj.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) return null;
+            if (v.ValueKind != JsonValueKind.String) throw Fail(where, $"'{field}' must be a string");
+            return v.GetString();
+        }
+
+        private static string Format(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Collects the keys of one channel; a channel nobody keyed builds to null.</summary>
+    private sealed class CurveBuilder(bool angular)
+    {
+        private readonly List<float> _times = new();
+        private readonly List<float> _values = new();
+        private readonly List<KeyEase> _eases = new();
+
+        public void Add(float t, float v, KeyEase ease)
+        {
+            _times.Add(t);
+            _values.Add(v);
+            _eases.Add(ease);
+        }
+
+        public Curve? Build() => _times.Count == 0 ? null : new Curve(_times.ToArray(), _values.ToArray(), _eases.ToArray(), angular);
+    }
+}
