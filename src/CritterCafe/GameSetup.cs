@@ -69,6 +69,7 @@ public static class GameSetup
                 PauseWhenUnfocused = !o.NoPauseUnfocused,
                 ScreenshotPath = o.Screenshot,
             });
+            if (!o.Mute) engine.GetSystem<CritterCafe.Platform.Audio.AudioSystem>()?.EnableDevice();
             host.Run();
         }
         return engine.ErrorCount > 0 && o.Headless && o.Frames is not null ? 1 : 0;

@@ -69,7 +69,10 @@ public sealed class Coroutine
             while (_stack.Count > 0 && !IsFinished)
             {
                 var top = _stack.Peek();
-                if (!top.MoveNext())
+                var more = top.MoveNext();
+                // A routine may stop itself from its own body (StopAllCoroutines on its owner): the stack is gone then.
+                if (IsFinished) break;
+                if (!more)
                 {
                     _stack.Pop();
                     continue;

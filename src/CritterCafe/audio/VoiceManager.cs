@@ -1,0 +1,123 @@
+using System.Collections;
+using CritterCafe.Platform.Audio;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Timing;
+
+namespace CritterCafe.Audio;
+
+/// <summary>
+/// Plays narration lists: one clip after another on its own player, each started once the previous clip's length
+/// has passed in scaled time, and <see cref="IsFinishEffect"/> set when a list has played to its end (the
+/// completion cartoon waits for it). It is not made on demand: the entrance scene holds an object with this
+/// component and a player, the first one lives for the whole run, and any later one removes its own object.
+/// </summary>
+public sealed class VoiceManager : Component
+{
+    public const string VoicesFolder = "Audio/Voices";
+
+    /// <summary>The value of <c>_index</c> while no list runs: the next list starts at its first clip.</summary>
+    public const int Stopped = 1000;
+
+    private static VoiceManager? _instance;
+
+    private IReadOnlyDictionary<string, AudioClip> _voiceDictionary = new Dictionary<string, AudioClip>();
+    private AudioSource? _voiceSource;
+    internal int _index;
+    private string[]? _list;
+    private Coroutine? _pending;
+
+    /// <summary>Set when a list has played to its end; read and cleared by the completion cartoon.</summary>
+    public bool IsFinishEffect;
+
+    /// <summary>The one live manager, or null before the entrance has made it.</summary>
+    public static VoiceManager? Instance => _instance.IsAlive() ? _instance : null;
+
+    protected override void Awake()
+    {
+        if (Instance is null)
+        {
+            _instance = this;
+            DontDestroyOnLoad(GameObject);
+            _voiceSource = GetComponent<AudioSource>();
+            if (_voiceSource is null)
+            {
+                Log.Warn($"VoiceManager on '{Name}' has no audio player; one is added");
+                _voiceSource = GameObject.AddComponent<AudioSource>();
+                _voiceSource.PlayOnAwake = false;
+            }
+            _voiceDictionary = AudioLibrary.Default.LoadFolder(VoicesFolder);
+        }
+        if (_instance != this) Destroy(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (_voiceSource is null) return;
+        _voiceSource.PlayOnAwake = false;
+        _voiceSource.Loop = false;
+    }
+
+    /// <summary>
+    /// Starts a narration list, or continues it where it stands. Only one list ever runs: a call while another
+    /// list is under way replaces it from that list's first clip, and the step already waiting is dropped.
+    /// </summary>
+    public void PlayVoices(string[] voiceNames)
+    {
+        voiceNames ??= Array.Empty<string>();
+        if (_pending is { IsFinished: false }) _pending.Stop();
+        _pending = null;
+        if (_index != Stopped && _list is not null && !_list.AsSpan().SequenceEqual(voiceNames)) _index = 0;
+        PlayCurrent(voiceNames);
+    }
+
+    private void PlayCurrent(string[] voiceNames)
+    {
+        _list = voiceNames;
+        if (_index == Stopped) _index = 0;
+        if (_index >= voiceNames.Length)
+        {
+            IsFinishEffect = true;
+            StopDelayCallVoices();
+            return;
+        }
+        if (_voiceSource is null || !GameObject.ActiveInHierarchy) return;
+        if (!_voiceDictionary.TryGetValue(voiceNames[_index] ?? "", out var clip))
+        {
+            // The list stops here without finishing; the cartoon then waits for its skip button.
+            Log.Warn($"narration clip '{voiceNames[_index]}' is not in {VoicesFolder}; the list stops there");
+            return;
+        }
+        _voiceSource.Clip = clip;
+        _voiceSource.Play();
+        IsFinishEffect = false;
+        _pending = StartCoroutine(NextAfter(clip.Length, voiceNames));
+    }
+
+    private IEnumerator NextAfter(float seconds, string[] voiceNames)
+    {
+        yield return new WaitForSeconds(seconds);
+        _pending = null;
+        _index++;
+        PlayCurrent(voiceNames);
+    }
+
+    /// <summary>Silences the narration at once and forgets the list; <see cref="IsFinishEffect"/> is left as it is.</summary>
+    public void StopDelayCallVoices()
+    {
+        if (_voiceSource.IsAlive())
+        {
+            _voiceSource.Stop();
+            _voiceSource.Clip = null;
+        }
+        _index = Stopped;
+        _list = null;
+        _pending = null;
+        StopAllCoroutines();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+}
