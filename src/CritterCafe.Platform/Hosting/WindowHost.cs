@@ -35,7 +35,7 @@ public sealed class WindowHost : IDisposable
         _options = options;
     }
 
-    /// <summary>Draws the scene; until one is set the window shows the camera's background colour.</summary>
+    /// <summary>Draws the scene: the platform's renderer unless another was set before <see cref="Run"/>.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
     /// <summary>The GPU renderer string, for crash reports; known once the window is open.</summary>
@@ -61,6 +61,8 @@ public sealed class WindowHost : IDisposable
         RendererName = ReadRendererName();
         Log.Info($"window open: {_windowedWidth}x{_windowedHeight}, renderer {RendererName ?? "unknown"}");
         if (_options.Fullscreen) ToggleFullscreen();
+        // GPU resources need the window's context, so the renderer is made only now.
+        Renderer ??= new RaylibRenderer();
 
         long frames = 0;
         var shotTaken = false;
@@ -85,8 +87,7 @@ public sealed class WindowHost : IDisposable
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(RlColor.Black);
-                if (Renderer is not null) Renderer.Draw(_engine, area);
-                else DrawPlaceholder(area);
+                Renderer?.Draw(_engine, area);
                 if (last && _options.ScreenshotPath is { } path)
                 {
                     SaveScreenshot(path);
@@ -166,15 +167,6 @@ public sealed class WindowHost : IDisposable
             }
         }
         return new InputSnapshot(mouse, pressed, held, released, back, touches);
-    }
-
-    private void DrawPlaceholder(Letterbox area)
-    {
-        var bg = Camera.Main?.BackgroundColor ?? Mathematics.Color.FromHex("#fff4e0");
-        var (r, g, b, a) = bg.ToBytes();
-        Raylib.DrawRectangle((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, new RlColor(r, g, b, a));
-        var title = _engine.ActiveScene.Name;
-        Raylib.DrawText(title, (int)(area.X + 20 * area.Scale), (int)(area.Y + 20 * area.Scale), (int)(40 * area.Scale), new RlColor(90, 58, 34, 255));
     }
 
     private static void SaveScreenshot(string path)

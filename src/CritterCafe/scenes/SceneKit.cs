@@ -1,19 +1,95 @@
+using System.Numerics;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Scenes;
 
-/// <summary>Small building blocks every scene builder uses.</summary>
+/// <summary>Small building blocks every scene builder uses: the camera, world props and UI pieces.</summary>
 public static class SceneKit
 {
+    public static readonly Color Ink = Color.FromHex("#5a3a22");
+
     /// <summary>The main orthographic camera at the origin, size 5.4 (100 pixels per unit at 1920x1080).</summary>
     public static Camera MainCamera(string background = "#fff4e0")
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        go.Transform.Position = new Vector3(0f, 0f, -10f);
         var cam = go.AddComponent<Camera>();
         cam.BackgroundColor = Color.FromHex(background);
         return cam;
+    }
+
+    /// <summary>A picture in the world at a position, with an optional pivot (0..1, y up) and sorting order.</summary>
+    public static SpriteRenderer Prop(string name, string picture, Vector2 position, Vector2? pivot = null, int order = 0,
+        Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.Position = new Vector3(position, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Pivoted(Resources.LoadSprite(picture), pivot);
+        sr.SortingOrder = order;
+        return sr;
+    }
+
+    public static Sprite? Pivoted(Sprite? sprite, Vector2? pivot) =>
+        sprite is not null && pivot is { } p ? Sprite.Create(sprite, new RectangleF(0f, 0f, sprite.PixelSize.X, sprite.PixelSize.Y), p) : sprite;
+
+    /// <summary>An empty object under a parent at a local position.</summary>
+    public static GameObject Empty(string name, Transform? parent, Vector3 localPosition = default)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    // --- UI ----------------------------------------------------------------------------------------------
+
+    /// <summary>A screen canvas at the 1920x1080 reference.</summary>
+    public static Transform ScreenCanvas(string name, int sortingOrder = 0) => Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder).RectTransform.Transform;
+
+    /// <summary>A child centred at <paramref name="at"/>: screen pixels from the bottom left on a canvas, else offsets from the parent's centre.</summary>
+    public static RectTransform Element(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent, size);
+        var onCanvas = parent.GameObject.GetComponent<Canvas>() is not null;
+        rt.AnchorMin = rt.AnchorMax = onCanvas ? Vector2.Zero : new Vector2(0.5f);
+        rt.AnchoredPosition = at;
+        return rt;
+    }
+
+    /// <summary>A picture; its size defaults to the picture's own.</summary>
+    public static Image Picture(Transform parent, string name, string picture, Vector2 at, Vector2? size = null, float alpha = 1f)
+    {
+        var sprite = Resources.LoadSprite(picture);
+        var rt = Element(parent, name, at, size ?? sprite?.PixelSize ?? new Vector2(100f, 100f));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = Color.White.WithAlpha(alpha);
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string words, float size, Color color, Vector2 at, Vector2 box)
+    {
+        var rt = Element(parent, name, at, box);
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Content = words;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A picture that can be pressed.</summary>
+    public static Button PictureButton(Transform parent, string name, string picture, Vector2 at, Vector2? size = null)
+    {
+        var image = Picture(parent, name, picture, at, size);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
     }
 }

@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using CritterCafe.Platform.Diagnostics;
+
+namespace CritterCafe.Platform.Rendering;
+
+/// <summary>
+/// Raw pixels of rasterised pictures on disk, keyed by the SVG's content hash and the raster scale, so a second
+/// start skips the drawing (about ten times faster than rasterising). A file is a small header, the pixels and a
+/// checksum; anything that does not check out is treated as absent and removed, so a corrupt cache costs time,
+/// never a wrong picture or a crash. Writes go to a temporary file that is renamed into place.
+/// </summary>
+internal sealed class RasterDiskCache
+{
+    private const uint Magic = 0x31585043; // "CPX1"
+    private const int HeaderSize = 16;
+    private int _warned;
+
+    public RasterDiskCache(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    private string FileFor(string hash, int scaleKey) => Path.Combine(Folder, hash[..2], $"{hash}_{scaleKey}.px");
+
+    public RasterImage? TryRead(string hash, int scaleKey, int width, int height)
+    {
+        var file = FileFor(hash, scaleKey);
+        try
+        {
+            if (!File.Exists(file)) return null;
+            var bytes = File.ReadAllBytes(file);
+            var expected = HeaderSize + width * height * 4 + 8;
+            if (bytes.Length != expected ||
+                BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic ||
+                BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width ||
+                BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height ||
+                BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(expected - 8)) != Checksum(bytes.AsSpan(HeaderSize, width * height * 4)))
+            {
+                TryDelete(file);
+                return null;
+            }
+            var pixels = bytes.AsSpan(HeaderSize, width * height * 4).ToArray();
+            return new RasterImage(width, height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Write(string hash, int scaleKey, RasterImage image)
+    {
+        var file = FileFor(hash, scaleKey);
+        var temp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var bytes = new byte[HeaderSize + image.Pixels.Length + 8];
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), image.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), image.Height);
+            image.Pixels.CopyTo(bytes, HeaderSize);
+            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8), Checksum(image.Pixels));
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            // A read-only or full disk only loses the speed-up; say so once.
+            if (Interlocked.Exchange(ref _warned, 1) == 0) Log.Warn($"the picture cache in {Folder} cannot be written ({e.Message}); pictures are drawn afresh each start");
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>FNV-1a over 64-bit words: fast, and enough to tell a torn or damaged file from a good one.</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        var hash = 14695981039346656037UL;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var w in words) hash = (hash ^ w) * 1099511628211UL;
+        for (var i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
+        return hash;
+    }
+}

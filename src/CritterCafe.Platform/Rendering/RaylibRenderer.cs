@@ -1,0 +1,430 @@
+using System.Numerics;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace CritterCafe.Platform.Rendering;
+
+/// <summary>
+/// Draws the frame's <see cref="DrawList"/> with Raylib, into the letterboxed area of the window. Pictures become
+/// GPU textures here, on the main thread, from pixels rasterised at the window's scale (most of them in parallel
+/// before the scene's first frame); when the window's scale changes and settles, pictures are rasterised again in
+/// the background while the old textures keep drawing. Everything is drawn with premultiplied alpha, triangles
+/// sharing a texture in one batch, and quads shown at their texture's size nudged onto whole pixels so art stays
+/// sharp. Masked materials go through a small shader.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer
+{
+    /// <summary>Seconds the window's scale must hold still before pictures are redrawn for it (dragging a window edge).</summary>
+    private const double RescaleSettle = 0.3;
+
+    private const string MaskShaderSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D maskTexture;
+        uniform vec4 uvRect;
+        uniform vec2 maskOffset;
+        uniform vec2 maskScale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            // The picture's own 0..1 area with v upwards, as the material's offsets are written.
+            vec2 local = (fragTexCoord - uvRect.xy) / max(uvRect.zw - uvRect.xy, vec2(1e-6));
+            vec2 m = vec2(local.x, 1.0 - local.y) * maskScale + maskOffset;
+            float a = texture(maskTexture, vec2(m.x, 1.0 - m.y)).a;
+            finalColor = c * a;
+        }
+        """;
+
+    private readonly SpriteLibrary _library;
+    private readonly DrawListBuilder _builder = new();
+    private readonly Dictionary<string, TextureEntry> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<GlyphAtlas, AtlasTexture> _atlasTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _rescaling = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly List<GlyphAtlas> _staleAtlases = new();
+    private Shader _maskShader;
+    private bool _maskShaderTried;
+    private int _locMask, _locUvRect, _locOffset, _locScale;
+    private float _rasterScale;
+    private float _pendingScale;
+    private double _pendingSince;
+    private double _startedAt = -1;
+    private long _frame;
+    private bool _disposed;
+
+    public RaylibRenderer(SpriteLibrary? library = null)
+    {
+        _library = library ?? SpriteLibrary.Default;
+    }
+
+    /// <summary>The list drawn last (for diagnostics).</summary>
+    public DrawList LastList => _builder.List;
+
+    /// <summary>GPU batches of the last frame.</summary>
+    public int LastBatchCount { get; private set; }
+
+    public void Draw(Engine engine, Letterbox area)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _frame++;
+        UpdateRasterScale(area.Scale);
+        _library.RasterScale = _rasterScale;
+        var list = _builder.Build(engine, _rasterScale);
+        PrepareMissing(list);
+
+        var (br, bg, bb, ba) = list.Background.ToBytes();
+        Raylib.DrawRectangle((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height),
+            new RlColor(br, bg, bb, ba));
+
+        var areaClip = ScissorOf(new RectangleF(0f, 0f, Screen.Width, Screen.Height), area);
+        Raylib.BeginScissorMode(areaClip.x, areaClip.y, areaClip.w, areaClip.h);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+
+        RectangleF? currentClip = null;
+        var batches = 0;
+        DrawCommand previous = default;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            if (i == 0 || !cmd.SharesBatchWith(previous)) batches++;
+            previous = cmd;
+            if (cmd.Clip != currentClip)
+            {
+                currentClip = cmd.Clip;
+                var clip = currentClip is { } c ? RectangleF.Intersect(c, new RectangleF(0f, 0f, Screen.Width, Screen.Height)) : new RectangleF(0f, 0f, Screen.Width, Screen.Height);
+                var s = ScissorOf(clip, area);
+                Raylib.BeginScissorMode(s.x, s.y, s.w, s.h);
+            }
+            if (!TryTexture(cmd, out var texture, out var texWidth, out var texHeight)) continue;
+            var masked = cmd.Material?.Mask is { } mask && BeginMask(cmd, mask);
+            Submit(list, cmd, texture, texWidth, texHeight, area);
+            if (masked) EndMask();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        LastBatchCount = batches;
+        if (_frame % 600 == 0) ForgetUnusedAtlases();
+    }
+
+    // --- raster scale -----------------------------------------------------------------------------------
+
+    private void UpdateRasterScale(float scale)
+    {
+        if (scale <= 0f) scale = 1f;
+        if (_rasterScale <= 0f)
+        {
+            _rasterScale = scale;
+            _startedAt = Raylib.GetTime();
+            return;
+        }
+        if (SpriteLibrary.ScaleKey(scale) == SpriteLibrary.ScaleKey(_rasterScale))
+        {
+            _pendingScale = 0f;
+            return;
+        }
+        var now = Raylib.GetTime();
+        if (_startedAt < 0) _startedAt = now;
+        // In the first second the window is still finding its size (full screen at start): follow it at once.
+        var settling = now - _startedAt > 1.0;
+        if (settling && SpriteLibrary.ScaleKey(scale) != SpriteLibrary.ScaleKey(_pendingScale))
+        {
+            _pendingScale = scale;
+            _pendingSince = now;
+            return;
+        }
+        if (settling && now - _pendingSince < RescaleSettle) return;
+        Log.Info($"window scale now {scale:0.###}: pictures are redrawn for it");
+        _rasterScale = scale;
+        _pendingScale = 0f;
+        // Redraw every picture in use for the new scale in the background; the old textures draw meanwhile.
+        var wanted = _textures.Where(kv => !BuiltinSprites.IsBuiltin(kv.Key)).Select(kv => kv.Key).ToArray();
+        foreach (var path in wanted) _rescaling.Add(path);
+        _ = _library.PrepareAsync(wanted, scale);
+    }
+
+    // --- textures ---------------------------------------------------------------------------------------
+
+    private bool TryTexture(in DrawCommand cmd, out Texture2D texture, out int width, out int height)
+    {
+        if (cmd.Atlas is { } atlas)
+        {
+            texture = AtlasTextureFor(atlas);
+            width = atlas.Width;
+            height = atlas.Height;
+            return texture.Id != 0;
+        }
+        var path = cmd.TexturePath ?? BuiltinSprites.WhitePath;
+        if (TextureFor(path) is { } entry)
+        {
+            texture = entry.Texture;
+            width = entry.Texture.Width;
+            height = entry.Texture.Height;
+            return true;
+        }
+        texture = default;
+        width = height = 0;
+        return false;
+    }
+
+    private readonly List<string> _missing = new();
+
+    /// <summary>
+    /// Pictures this frame needs that have no texture yet are rasterised together, on all cores, before the first
+    /// of them is drawn (a scene's first frame, a template instantiated mid-game), instead of one after another.
+    /// </summary>
+    private void PrepareMissing(DrawList list)
+    {
+        _missing.Clear();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var path = commands[i].TexturePath;
+            if (path is not null) NoteMissing(path);
+            if (commands[i].Material?.Mask is { } mask) NoteMissing(mask.Path);
+        }
+        if (_missing.Count > 1) _library.Prepare(_missing, _rasterScale);
+    }
+
+    private void NoteMissing(string path)
+    {
+        if (_textures.ContainsKey(path) || _failed.Contains(path) || _missing.Contains(path)) return;
+        _missing.Add(path);
+    }
+
+    private TextureEntry? TextureFor(string path)
+    {
+        var scale = SpriteLibrary.ScaleFor(path, _rasterScale);
+        var key = SpriteLibrary.ScaleKey(scale);
+        if (_textures.TryGetValue(path, out var entry))
+        {
+            if (entry.ScaleKey == key) return entry;
+            // Scale changed: keep drawing the old texture until the new pixels are ready.
+            if (_rescaling.Contains(path) && !_library.HasRaster(path, scale)) return entry;
+            _rescaling.Remove(path);
+        }
+        else if (_failed.Contains(path)) return null;
+
+        var raster = _library.GetRaster(path, scale);
+        if (raster is null)
+        {
+            _failed.Add(path);
+            return entry;
+        }
+        var fresh = Upload(raster);
+        _library.ReleaseRaster(path, scale);
+        if (entry is not null) Raylib.UnloadTexture(entry.Texture);
+        var made = new TextureEntry(fresh, key);
+        _textures[path] = made;
+        return made;
+    }
+
+    /// <summary>
+    /// Every picture gets mipmaps: at its own size it is sampled exactly as without them, and an icon shown smaller
+    /// than it was drawn (a dish on a menu card) stays smooth instead of sparkling.
+    /// </summary>
+    private static unsafe Texture2D Upload(RasterImage raster)
+    {
+        Texture2D texture;
+        fixed (byte* p = raster.Pixels)
+        {
+            var image = new RlImage
+            {
+                Data = p,
+                Width = raster.Width,
+                Height = raster.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private unsafe Texture2D AtlasTextureFor(GlyphAtlas atlas)
+    {
+        if (_atlasTextures.TryGetValue(atlas, out var t) && t.Version == atlas.Version) return t.Texture;
+        if (t.Texture.Id != 0 && t.Width == atlas.Width && t.Height == atlas.Height)
+        {
+            Raylib.UpdateTexture(t.Texture, (void*)atlas.Pixels);
+        }
+        else
+        {
+            if (t.Texture.Id != 0) Raylib.UnloadTexture(t.Texture);
+            var image = new RlImage
+            {
+                Data = (void*)atlas.Pixels,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            t.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
+            t.Width = atlas.Width;
+            t.Height = atlas.Height;
+        }
+        t.Version = atlas.Version;
+        _atlasTextures[atlas] = t;
+        return t.Texture;
+    }
+
+    private void ForgetUnusedAtlases()
+    {
+        _staleAtlases.Clear();
+        foreach (var (atlas, _) in _atlasTextures)
+            if (_frame - atlas.LastUsedFrame > 1200 || atlas.IsDisposed) _staleAtlases.Add(atlas);
+        foreach (var atlas in _staleAtlases)
+        {
+            Raylib.UnloadTexture(_atlasTextures[atlas].Texture);
+            _atlasTextures.Remove(atlas);
+        }
+    }
+
+    // --- submission ---------------------------------------------------------------------------------------
+
+    private static (int x, int y, int w, int h) ScissorOf(RectangleF screenRect, Letterbox area)
+    {
+        var tl = area.ScreenToWindow(new Vector2(screenRect.X, screenRect.YMax));
+        var br = area.ScreenToWindow(new Vector2(screenRect.XMax, screenRect.Y));
+        var x0 = (int)MathF.Floor(tl.X);
+        var y0 = (int)MathF.Floor(tl.Y);
+        var x1 = (int)MathF.Ceiling(br.X);
+        var y1 = (int)MathF.Ceiling(br.Y);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static void Submit(DrawList list, in DrawCommand cmd, Texture2D texture, int texWidth, int texHeight, Letterbox area)
+    {
+        var vertices = list.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount);
+        // Glyph atlases are addressed in pixels (they grow); pictures in 0..1.
+        var uScale = cmd.Atlas is null ? 1f : 1f / texWidth;
+        var vScale = cmd.Atlas is null ? 1f : 1f / texHeight;
+        Span<Vector2> w = stackalloc Vector2[4];
+        // Quads mode throughout: a texture set before rlBegin of the same mode stays set (a change of mode resets it).
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i + 4 <= vertices.Length; i += 4)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var p = vertices[i + k].Position;
+                w[k] = new Vector2(area.X + p.X * area.Scale, area.Y + (Screen.Height - p.Y) * area.Scale);
+            }
+            if (cmd.Snap) SnapQuad(w, vertices.Slice(i, 4), cmd.Atlas is null ? texWidth : 1, cmd.Atlas is null ? texHeight : 1);
+            for (var k = 0; k < 4; k++)
+            {
+                ref readonly var v = ref vertices[i + k];
+                var c = v.Color;
+                var a = MathF.Abs(c.A);
+                var alphaOut = c.A < 0f ? 0f : a; // negative alpha: added light
+                Rlgl.Color4ub(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(alphaOut));
+                Rlgl.TexCoord2f(v.Uv.X * uScale, v.Uv.Y * vScale);
+                Rlgl.Vertex2f(w[k].X, w[k].Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// An axis-aligned quad shown at (about) its texture's own size is moved onto whole window pixels and given
+    /// exactly that size, so the texture is copied pixel for pixel instead of resampled (crisp edges and text).
+    /// The corners come as top-left, top-right, bottom-right, bottom-left.
+    /// </summary>
+    private static void SnapQuad(Span<Vector2> w, ReadOnlySpan<DrawVertex> v, int texWidth, int texHeight)
+    {
+        const float eps = 0.01f;
+        if (MathF.Abs(w[0].Y - w[1].Y) > eps || MathF.Abs(w[1].X - w[2].X) > eps || MathF.Abs(w[3].X - w[0].X) > eps) return;
+        var width = w[1].X - w[0].X;
+        var height = w[3].Y - w[0].Y;
+        if (width <= 0f || height <= 0f) return; // mirrored: leave it be
+        var tw = MathF.Abs(v[1].Uv.X - v[0].Uv.X) * texWidth;
+        var th = MathF.Abs(v[3].Uv.Y - v[0].Uv.Y) * texHeight;
+        if (MathF.Abs(width - tw) > MathF.Max(1.01f, tw * 0.02f) || MathF.Abs(height - th) > MathF.Max(1.01f, th * 0.02f)) return;
+        var x0 = MathF.Round(w[0].X);
+        var y0 = MathF.Round(w[0].Y);
+        var x1 = x0 + MathF.Round(tw);
+        var y1 = y0 + MathF.Round(th);
+        w[0] = new Vector2(x0, y0);
+        w[1] = new Vector2(x1, y0);
+        w[2] = new Vector2(x1, y1);
+        w[3] = new Vector2(x0, y1);
+    }
+
+    private static byte ToByte(float c) => (byte)Math.Clamp((int)(c * 255f + 0.5f), 0, 255);
+
+    // --- masks ----------------------------------------------------------------------------------------------
+
+    private bool BeginMask(in DrawCommand cmd, Sprite mask)
+    {
+        if (!_maskShaderTried)
+        {
+            _maskShaderTried = true;
+            _maskShader = Raylib.LoadShaderFromMemory(null, MaskShaderSource);
+            if (!Raylib.IsShaderValid(_maskShader)) Log.Error("the mask shader could not be made; masked pictures draw unmasked");
+            _locMask = Raylib.GetShaderLocation(_maskShader, "maskTexture");
+            _locUvRect = Raylib.GetShaderLocation(_maskShader, "uvRect");
+            _locOffset = Raylib.GetShaderLocation(_maskShader, "maskOffset");
+            _locScale = Raylib.GetShaderLocation(_maskShader, "maskScale");
+        }
+        if (!Raylib.IsShaderValid(_maskShader) || TextureFor(mask.Path) is not { } maskTexture) return false;
+
+        var vertices = _builder.List.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v.Uv);
+            max = Vector2.Max(max, v.Uv);
+        }
+        var material = cmd.Material!;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_maskShader);
+        Raylib.SetShaderValue(_maskShader, _locUvRect, new Vector4(min.X, min.Y, max.X, max.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_maskShader, _locOffset, material.GetTextureOffset(Material.MaskTexture), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_maskShader, _locScale, material.GetTextureScale(Material.MaskTexture), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueTexture(_maskShader, _locMask, maskTexture.Texture);
+        return true;
+    }
+
+    private static void EndMask()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
+        _textures.Clear();
+        foreach (var t in _atlasTextures.Values) Raylib.UnloadTexture(t.Texture);
+        _atlasTextures.Clear();
+        if (_maskShaderTried && Raylib.IsShaderValid(_maskShader)) Raylib.UnloadShader(_maskShader);
+    }
+
+    private sealed record TextureEntry(Texture2D Texture, int ScaleKey);
+
+    private struct AtlasTexture
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int Width;
+        public int Height;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Security.Cryptography;
+using CritterCafe.Platform.Diagnostics;
+
+namespace CritterCafe.Platform.Rendering;
+
+/// <summary>
+/// Pictures by resource path: "Sprite/Egg" is the file assets/Sprite/Egg.svg. <see cref="Load"/> reads the SVG's
+/// size (enough for the headless host) and caches the sprite by path; a missing or malformed file gives null and
+/// one log line. Pixels are made on demand at a raster scale (window pixels per reference pixel), in parallel when
+/// asked to <see cref="Prepare"/> many, and kept on disk by content hash and scale. Thread-safe: scene preparation
+/// rasterises on worker threads while the frame loop goes on.
+/// </summary>
+public sealed class SpriteLibrary
+{
+    /// <summary>Prefix of the pictures built into the platform (<see cref="BuiltinSprites"/>).</summary>
+    public const string BuiltinPrefix = "builtin:";
+
+    private readonly ConcurrentDictionary<string, Lazy<SpriteSource?>> _sources = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string path, int scaleKey), Lazy<RasterImage?>> _rasters = new();
+    private readonly RasterDiskCache? _disk;
+    private static SpriteLibrary? _default;
+
+    public SpriteLibrary(string assetRoot, string? diskCacheFolder = null)
+    {
+        AssetRoot = Path.GetFullPath(assetRoot);
+        if (diskCacheFolder is not null) _disk = new RasterDiskCache(diskCacheFolder);
+    }
+
+    /// <summary>The library of the game's own assets folder (next to the executable), with the user's picture cache.</summary>
+    public static SpriteLibrary Default
+    {
+        get => _default ??= new SpriteLibrary(DefaultAssetRoot, DefaultCacheFolder());
+        set => _default = value;
+    }
+
+    public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public string AssetRoot { get; }
+    public string? DiskCacheFolder => _disk?.Folder;
+
+    /// <summary>
+    /// Window pixels per reference pixel at which pictures are wanted now; 0 while no window draws (headless), in
+    /// which case preparation only reads sizes. Set by the renderer each frame.
+    /// </summary>
+    public float RasterScale { get; set; }
+
+    /// <summary>Pictures rasterised (not found in memory or on disk) since start; for tests and the log.</summary>
+    public int RasterisedCount => _rasterisedCount;
+
+    /// <summary>Pictures read back from the disk cache since start.</summary>
+    public int DiskHits => _diskHits;
+
+    private int _rasterisedCount;
+    private int _diskHits;
+
+    /// <summary>Scales are compared in thousandths, so a float that wobbles in its last bits keeps its textures.</summary>
+    public static int ScaleKey(float scale) => (int)MathF.Round(scale * 1000f);
+
+    // --- sprites -------------------------------------------------------------------------------------
+
+    /// <summary>The whole picture at <paramref name="path"/> ("Sprite/Egg", with or without ".svg"), or null (logged once).</summary>
+    public Sprite? Load(string path)
+    {
+        var key = Normalise(path);
+        if (_sprites.TryGetValue(key, out var cached)) return cached;
+        var source = GetSource(key);
+        var sprite = source is null ? null : new Sprite(key, source.Size);
+        return _sprites.GetOrAdd(key, sprite);
+    }
+
+    /// <summary>True when the picture exists and can be read (logs like <see cref="Load"/> when it cannot).</summary>
+    public bool Exists(string path) => GetSource(Normalise(path)) is not null;
+
+    /// <summary>The reference size of a picture, or null when it cannot be had.</summary>
+    public Vector2? SizeOf(string path) => GetSource(Normalise(path))?.Size;
+
+    private static string Normalise(string path)
+    {
+        var p = path.Replace('\\', '/').Trim();
+        if (p.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) p = p[..^4];
+        return p.TrimStart('/');
+    }
+
+    internal SpriteSource? GetSource(string path) =>
+        _sources.GetOrAdd(path, p => new Lazy<SpriteSource?>(() => ReadSource(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private SpriteSource? ReadSource(string path)
+    {
+        byte[] bytes;
+        string origin;
+        if (path.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
+        {
+            var text = BuiltinSprites.SvgOf(path);
+            if (text is null)
+            {
+                Log.Error($"sprite '{path}': no such built-in picture");
+                return null;
+            }
+            bytes = System.Text.Encoding.UTF8.GetBytes(text);
+            origin = path;
+        }
+        else
+        {
+            if (path.Length == 0 || path.Contains("..", StringComparison.Ordinal))
+            {
+                Log.Error($"sprite '{path}': not a resource path");
+                return null;
+            }
+            origin = Path.Combine(AssetRoot, path + ".svg");
+            try
+            {
+                bytes = File.ReadAllBytes(origin);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                Log.Error($"sprite '{path}' not found (looked for {origin})");
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"sprite '{path}' cannot be read from {origin}: {e.Message}");
+                return null;
+            }
+        }
+        var size = SvgHeader.Read(bytes, out var error);
+        if (size is null)
+        {
+            Log.Error($"sprite '{path}' ({origin}) is not a usable SVG: {error}");
+            return null;
+        }
+        return new SpriteSource(path, bytes, Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant(), size.Value);
+    }
+
+    // --- pixels ----------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The pixels of a picture at <paramref name="scale"/>: from memory, else from the disk cache, else drawn now.
+    /// Null when the picture cannot be had or drawn (logged once).
+    /// </summary>
+    public RasterImage? GetRaster(string path, float scale)
+    {
+        var key = (Normalise(path), ScaleKey(scale));
+        return _rasters.GetOrAdd(key, k => new Lazy<RasterImage?>(() => MakeRaster(k.Item1, scale), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    /// <summary>
+    /// The raster scale a picture is drawn at for a window of <paramref name="windowScale"/>: the window's own,
+    /// except for the built-in pictures, which are made once at their own size (and shown through mipmaps).
+    /// </summary>
+    public static float ScaleFor(string path, float windowScale) =>
+        path.StartsWith(BuiltinPrefix, StringComparison.Ordinal) ? 1f : windowScale;
+
+    /// <summary>True when the pixels for that scale are made already (so drawing the picture costs no rasterising).</summary>
+    public bool HasRaster(string path, float scale) =>
+        _rasters.TryGetValue((Normalise(path), ScaleKey(scale)), out var lazy) && lazy.IsValueCreated;
+
+    /// <summary>Forgets the pixels of one picture at one scale (the renderer calls this once they are on the GPU).</summary>
+    public void ReleaseRaster(string path, float scale) => _rasters.TryRemove((Normalise(path), ScaleKey(scale)), out _);
+
+    private RasterImage? MakeRaster(string path, float scale)
+    {
+        var source = GetSource(path);
+        if (source is null || scale <= 0f) return null;
+        var scaleKey = ScaleKey(scale);
+        var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
+        if (_disk?.TryRead(source.Hash, scaleKey, w, h) is { } fromDisk)
+        {
+            Interlocked.Increment(ref _diskHits);
+            return fromDisk;
+        }
+        RasterImage image;
+        try
+        {
+            image = SvgRasterizer.Rasterize(source.Bytes, source.Size, scale);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"sprite '{path}' could not be drawn: {e.Message}");
+            return null;
+        }
+        Interlocked.Increment(ref _rasterisedCount);
+        _disk?.Write(source.Hash, scaleKey, image);
+        return image;
+    }
+
+    /// <summary>
+    /// Reads the named pictures and, when a raster scale is set, makes their pixels, on all cores; blocks until done.
+    /// Unknown paths are logged and skipped.
+    /// </summary>
+    public void Prepare(IEnumerable<string> paths, float? scale = null)
+    {
+        var s = scale ?? RasterScale;
+        var list = paths.Select(Normalise).Distinct(StringComparer.Ordinal).ToArray();
+        if (list.Length == 0) return;
+        Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        {
+            if (GetSource(p) is null) return;
+            if (s > 0f) GetRaster(p, ScaleFor(p, s));
+        });
+    }
+
+    /// <summary><see cref="Prepare"/> on the thread pool.</summary>
+    public Task PrepareAsync(IEnumerable<string> paths, float? scale = null)
+    {
+        var list = paths.ToArray();
+        var s = scale ?? RasterScale;
+        return list.Length == 0 ? Task.CompletedTask : Task.Run(() => Prepare(list, s));
+    }
+
+    private static string? DefaultCacheFolder()
+    {
+        var name = Assembly.GetEntryAssembly()?.GetName().Name ?? "app";
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        }
+        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, name.ToLowerInvariant(), "pictures");
+    }
+}
+
+/// <summary>One picture's file: its bytes, their hash (the disk cache key) and its reference size.</summary>
+internal sealed record SpriteSource(string Path, byte[] Bytes, string Hash, Vector2 Size);

@@ -1,0 +1,77 @@
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Scenes;
+
+namespace CritterCafe.Platform.Rendering;
+
+/// <summary>
+/// Gets a scene's pictures rasterised before they are needed, on all cores: the pictures its builder lists in
+/// <see cref="SceneBuilder.Preload"/> while the loading scene holds (through <see cref="Engine.ScenePreparer"/>),
+/// and every picture its objects reference right after it is built, before its first frame is drawn. Without a
+/// window (no raster scale) it only reads the pictures' sizes.
+/// </summary>
+[StandardSystem(Order)]
+public sealed class SpritePreparer : EngineSystem
+{
+    public const int Order = 900;
+
+    private readonly HashSet<string> _scratch = new(StringComparer.Ordinal);
+    private SpriteLibrary? _library;
+
+    /// <summary>The library whose pictures are prepared: <see cref="Resources.Library"/> unless set.</summary>
+    public SpriteLibrary Library
+    {
+        get => _library ?? SpriteLibrary.Default;
+        set => _library = value;
+    }
+
+    protected internal override void OnAttached()
+    {
+        var previous = Engine.ScenePreparer;
+        Engine.ScenePreparer = builder =>
+        {
+            var mine = PrepareListed(builder);
+            return previous is null ? mine : Task.WhenAll(previous(builder), mine);
+        };
+    }
+
+    private Task PrepareListed(SceneBuilder builder)
+    {
+        var library = Library;
+        var listed = builder.Preload.ToArray();
+        if (listed.Length == 0) return Task.CompletedTask;
+        // The list may name sounds and other resources too: only existing pictures are taken.
+        return Task.Run(() => library.Prepare(listed.Where(p => IsPicture(library, p)).ToArray()));
+    }
+
+    private static bool IsPicture(SpriteLibrary library, string path)
+    {
+        if (path.StartsWith(SpriteLibrary.BuiltinPrefix, StringComparison.Ordinal)) return true;
+        var p = path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? path[..^4] : path;
+        return File.Exists(Path.Combine(library.AssetRoot, p + ".svg"));
+    }
+
+    protected internal override void OnSceneActivated(Scene scene)
+    {
+        if (Library.RasterScale <= 0f) return;
+        _scratch.Clear();
+        CollectReferenced(scene, _scratch);
+        CollectReferenced(Engine.PersistentScene, _scratch);
+        Library.Prepare(_scratch);
+    }
+
+    /// <summary>Every picture the objects of <paramref name="scene"/> draw, active or not.</summary>
+    public static void CollectReferenced(Scene scene, ICollection<string> into)
+    {
+        foreach (var root in scene.RootObjects) Collect(root, into);
+    }
+
+    private static void Collect(GameObject go, ICollection<string> into)
+    {
+        foreach (var c in go.Components)
+        {
+            if (c is ISpriteUser user) user.CollectSprites(into);
+            if (c is Renderer { DrawMaterial: { } m } && m.Mask is { } mask) into.Add(mask.Path);
+        }
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
+    }
+}

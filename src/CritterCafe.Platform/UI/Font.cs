@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Text;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Rendering;
+using SkiaSharp;
+
+namespace CritterCafe.Platform.UI;
+
+/// <summary>
+/// A TrueType font for UI texts. Its metrics come from the font file itself (through Skia), the same with or
+/// without a window, so layouts measured headless match what is drawn. Letters with accents that the font lacks
+/// (it may cover Chinese and plain Latin only) are made from the bare letter and a drawn accent, in the font's
+/// own weight, so "Café" reads right without a second font. Main thread only, except where noted.
+/// </summary>
+public sealed class Font
+{
+    private const float MetricsSize = 1000f;
+
+    private readonly SKTypeface _typeface;
+    private readonly SKFont _metrics;
+    private readonly Dictionary<int, GlyphInfo> _glyphs = new();
+    private readonly Dictionary<(int size, int outline), GlyphAtlas> _atlases = new();
+    private readonly HashSet<int> _reportedMissing = new();
+    private static Font? _default;
+    private static bool _defaultLooked;
+
+    private Font(SKTypeface typeface, string name, string? file)
+    {
+        _typeface = typeface;
+        Name = name;
+        FilePath = file;
+        _metrics = new SKFont(typeface, MetricsSize) { Subpixel = true, Hinting = SKFontHinting.None };
+        _metrics.GetFontMetrics(out var m);
+        Ascent = -m.Ascent / MetricsSize;
+        Descent = m.Descent / MetricsSize;
+        LineGap = m.Leading / MetricsSize;
+        XHeight = m.XHeight > 0 ? m.XHeight / MetricsSize : 0.5f;
+        CapHeight = m.CapHeight > 0 ? m.CapHeight / MetricsSize : 0.7f;
+    }
+
+    public string Name { get; }
+    public string? FilePath { get; }
+
+    /// <summary>Height above the baseline, in ems (font size 1).</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline, in ems (positive).</summary>
+    public float Descent { get; }
+
+    public float LineGap { get; }
+    public float XHeight { get; }
+    public float CapHeight { get; }
+
+    internal SKTypeface Typeface => _typeface;
+
+    /// <summary>Distance between baselines at <paramref name="size"/> (before a text's line spacing).</summary>
+    public float LineHeight(float size) => (Ascent + Descent + LineGap) * size;
+
+    /// <summary>The font in assets/fonts/ (the first .ttf or .otf there, by name) of the game's asset folder; null when there is none.</summary>
+    public static Font? Default
+    {
+        get
+        {
+            if (_default is null && !_defaultLooked)
+            {
+                _defaultLooked = true;
+                _default = FindDefault(SpriteLibrary.Default.AssetRoot);
+            }
+            return _default;
+        }
+        set
+        {
+            _default = value;
+            _defaultLooked = true;
+        }
+    }
+
+    private static Font? FindDefault(string assetRoot)
+    {
+        var folder = Path.Combine(assetRoot, "fonts");
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"no fonts folder at {folder}; texts are not drawn");
+            return null;
+        }
+        var file = Directory.EnumerateFiles(folder)
+            .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            .Order(StringComparer.Ordinal).FirstOrDefault();
+        if (file is null)
+        {
+            Log.Error($"no .ttf or .otf font in {folder}; texts are not drawn");
+            return null;
+        }
+        return FromFile(file);
+    }
+
+    /// <summary>A font file by resource path under the assets folder ("fonts/Name", with or without extension); null and a log line when it cannot be read.</summary>
+    public static Font? Load(string resourcePath)
+    {
+        var root = SpriteLibrary.Default.AssetRoot;
+        var bare = Path.Combine(root, resourcePath);
+        foreach (var candidate in new[] { bare, bare + ".ttf", bare + ".otf" })
+            if (File.Exists(candidate)) return FromFile(candidate);
+        Log.Error($"font '{resourcePath}' not found under {root}");
+        return null;
+    }
+
+    public static Font? FromFile(string file)
+    {
+        try
+        {
+            var typeface = SKTypeface.FromFile(file);
+            if (typeface is null || typeface.GlyphCount == 0)
+            {
+                Log.Error($"font {file} is not a usable font file");
+                return null;
+            }
+            return new Font(typeface, typeface.FamilyName, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"font {file} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The horizontal advance of a character at <paramref name="size"/> (reference pixels at size in pixels).</summary>
+    public float Advance(int codepoint, float size) => Glyph(codepoint).Advance * size;
+
+    /// <summary>Whether the font can show the character (directly or as a letter with a drawn accent).</summary>
+    public bool CanShow(int codepoint) => Glyph(codepoint).Kind != GlyphKind.Missing;
+
+    internal GlyphInfo Glyph(int codepoint)
+    {
+        if (_glyphs.TryGetValue(codepoint, out var info)) return info;
+        info = Resolve(codepoint);
+        _glyphs[codepoint] = info;
+        return info;
+    }
+
+    private GlyphInfo Resolve(int codepoint)
+    {
+        var id = _metrics.GetGlyph(codepoint);
+        if (id != 0) return new GlyphInfo(GlyphKind.Direct, id, AdvanceOf(id), null);
+
+        // A precomposed letter the font lacks: its bare letter plus accents we draw.
+        var decomposed = char.ConvertFromUtf32(codepoint).Normalize(NormalizationForm.FormD);
+        if (decomposed.Length > 1)
+        {
+            var baseCp = char.ConvertToUtf32(decomposed, 0);
+            var baseId = _metrics.GetGlyph(baseCp);
+            var marks = decomposed[char.ConvertFromUtf32(baseCp).Length..];
+            if (baseId != 0 && marks.All(c => AccentShapes.Knows(c)))
+                return new GlyphInfo(GlyphKind.Composed, baseId, AdvanceOf(baseId), marks);
+        }
+        if (_reportedMissing.Add(codepoint))
+            Log.Warn($"font {Name} cannot show '{char.ConvertFromUtf32(codepoint)}' (U+{codepoint.ToString("X4", CultureInfo.InvariantCulture)})");
+        return new GlyphInfo(GlyphKind.Missing, 0, AdvanceOf(0), null);
+    }
+
+    private float AdvanceOf(ushort id)
+    {
+        Span<ushort> ids = stackalloc ushort[1];
+        Span<float> widths = stackalloc float[1];
+        ids[0] = id;
+        _metrics.GetGlyphWidths(ids, widths, Span<SKRect>.Empty);
+        return widths[0] / MetricsSize;
+    }
+
+    /// <summary>The outline of a character at <paramref name="pixelSize"/>, origin on the pen position at the baseline, y down.</summary>
+    internal SKPath? GlyphPath(int codepoint, float pixelSize)
+    {
+        var info = Glyph(codepoint);
+        using var font = new SKFont(_typeface, pixelSize) { Subpixel = true, Hinting = SKFontHinting.None };
+        var path = font.GetGlyphPath(info.Id);
+        if (info.Kind != GlyphKind.Composed || info.Marks is null) return path;
+        var bounds = path?.Bounds ?? SKRect.Empty;
+        var top = bounds.Height > 0 ? bounds.Top : -XHeight * pixelSize;
+        var centre = bounds.Width > 0 ? bounds.MidX : info.Advance * pixelSize / 2f;
+        var stem = pixelSize * 0.085f;
+        var builder = path is null ? new SKPathBuilder() : new SKPathBuilder(path);
+        path?.Dispose();
+        foreach (var mark in info.Marks)
+        {
+            AccentShapes.AddTo(builder, mark, centre, top, pixelSize, stem);
+            top -= pixelSize * 0.16f;
+        }
+        return builder.Detach();
+    }
+
+    /// <summary>The glyph atlas for one raster size and outline width, made on first use.</summary>
+    internal GlyphAtlas AtlasFor(int pixelSize, int outline)
+    {
+        if (!_atlases.TryGetValue((pixelSize, outline), out var atlas))
+        {
+            atlas = new GlyphAtlas(this, pixelSize, outline);
+            _atlases[(pixelSize, outline)] = atlas;
+        }
+        return atlas;
+    }
+
+    internal IEnumerable<GlyphAtlas> Atlases => _atlases.Values;
+
+    public override string ToString() => Name;
+
+    internal enum GlyphKind { Direct, Composed, Missing }
+
+    internal readonly record struct GlyphInfo(GlyphKind Kind, ushort Id, float Advance, string? Marks);
+}

@@ -1,0 +1,3 @@
+namespace CritterCafe.Platform.UI;
+
+public enum ScrollbarDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,0 +1,3 @@
+namespace CritterCafe.Platform.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

@@ -1,0 +1,90 @@
+using System.Collections;
+using CritterCafe.Audio;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Timing;
+using CritterCafe.Platform.UI;
+using CritterCafe.Services;
+
+namespace CritterCafe.Core;
+
+/// <summary>
+/// The recipe panel between two cooking steps. Each "SHOW_PROGRESS" shows it (after the message's delay, 3 s by
+/// default) with one more step revealed, then loads the scene the message named, 3 s later or at once on skip.
+/// One instance per order: it survives scene loads and the restaurant replaces it for the next order.
+/// </summary>
+public sealed class ProgressCanvasMgr : Component
+{
+    public const string PanelTag = "GameProgress";
+    private const float DefaultDelay = 3f;
+    private const float ShowTime = 3f;
+
+    public GameObject? _goAll;
+    public Button? _btnSkip;
+    public GameObject[] _items = Array.Empty<GameObject>();
+
+    private string? _sceneName;
+    private int _count;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        MessageCenter.AddMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
+    }
+
+    protected override void OnEnable() => _btnSkip?.OnClick.AddListener(OnBtnSkipClick);
+
+    protected override void OnDisable() => _btnSkip?.OnClick.RemoveListener(OnBtnSkipClick);
+
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
+
+    private void OnShowProgerss(MessageEntity? msgEntity)
+    {
+        if (_count++ == 0)
+        {
+            Log.Info("步骤图第一步--------------------------------------------------------加广告");
+            UI_ShowAd.Instance.LoadNShow(true);
+        }
+        var delay = DefaultDelay;
+        if (msgEntity?.Value is { Length: > 0 } values)
+        {
+            if (values[0] is float f) delay = f;
+            else Log.Warn($"SHOW_PROGRESS 的延迟不是小数: {values[0]}，按 {DefaultDelay} 秒");
+        }
+        WaitToDoSomething.Instance.WaitForTimeToDo(delay, () => Show(msgEntity));
+    }
+
+    private void Show(MessageEntity? msgEntity)
+    {
+        _goAll?.SetActive(true);
+        var dish = (int)GameData.Instance.CurDish;
+        if (dish >= 0 && dish < _items.Length) _items[dish].SetActive(true);
+        _sceneName = string.IsNullOrEmpty(msgEntity?.Key) ? null : msgEntity.Key;
+        Log.Info($"sceneName===={_sceneName}");
+        StartCoroutine(CloseLater());
+    }
+
+    private IEnumerator CloseLater()
+    {
+        yield return new WaitForSeconds(ShowTime);
+        Log.Info("没有点跳过按钮跳场景");
+        LoadNextScene();
+    }
+
+    private void LoadNextScene()
+    {
+        _goAll?.SetActive(false);
+        if (!string.IsNullOrEmpty(_sceneName)) SceneMgr.Instance.LoadNextScene(_sceneName);
+    }
+
+    /// <summary>Skip: close now and cancel the pending close, so the scene loads only once.</summary>
+    public void OnBtnSkipClick()
+    {
+        LoadNextScene();
+        StopAllCoroutines();
+        _sceneName = null;
+    }
+
+    /// <summary>How many messages this panel has received (for tests and the log).</summary>
+    public int MessageCount => _count;
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Mathematics;
+
+namespace CritterCafe.Frontend;
+
+/// <summary>Sends customers along the street: one at once, then one every 7 s, never the same one twice in a row.</summary>
+public sealed class CreatePlayer : Component
+{
+    private const float Interval = 7f;
+
+    public Template[] _players = Array.Empty<Template>();
+    public Transform? _leftPoint;
+    public Transform? _rightPoint;
+
+    private int _preNum;
+    private int _randomNum;
+
+    public void CreateRole() => InvokeRepeating(nameof(CreatePlayerAtPoint), 0f, Interval);
+
+    public void CreatePlayerAtPoint()
+    {
+        if (_players.Length < 2 || _leftPoint is null || _rightPoint is null)
+        {
+            // With a single template no different index can be drawn: the loop below would never end.
+            Log.Warn("需要至少两个顾客模板和两个出生点");
+            CancelInvoke(nameof(CreatePlayerAtPoint));
+            return;
+        }
+        do
+        {
+            _randomNum = GameRandom.Range(0, _players.Length);
+        } while (_randomNum == _preNum);
+        _preNum = _randomNum;
+
+        var fromRight = GameRandom.Range(0, 2) == 1;
+        var point = fromRight ? _rightPoint : _leftPoint;
+        var customer = Engine.Instantiate(_players[_randomNum], point);
+        customer.Transform.Position = point.Position;
+        if (!fromRight) customer.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+    }
+}

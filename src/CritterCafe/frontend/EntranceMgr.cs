@@ -1,0 +1,39 @@
+using CritterCafe.Audio;
+using CritterCafe.Platform.Core;
+
+namespace CritterCafe.Frontend;
+
+/// <summary>The entrance: the intro cartoon on the first visit of a run, the street of customers afterwards.</summary>
+public sealed class EntranceMgr : Component
+{
+    public GameObject? _tgCanvas;
+    public GameObject? _xyCanvas;
+    public GameObject? _cartoonCanvas;
+    public CreatePlayer? _createPlayer;
+
+    private static bool _isPlayCartoon;
+
+    /// <summary>Whether the intro has been shown in this run (tests reset it to replay a fresh start).</summary>
+    public static bool IntroShown
+    {
+        get => _isPlayCartoon;
+        set => _isPlayCartoon = value;
+    }
+
+    protected override void Awake()
+    {
+        if (_isPlayCartoon)
+        {
+            _tgCanvas?.SetActive(true);
+            _xyCanvas?.SetActive(true);
+            _createPlayer?.CreateRole();
+        }
+        else
+        {
+            _cartoonCanvas?.SetActive(true);
+            _isPlayCartoon = true;
+        }
+    }
+
+    protected override void Start() => AudioManager.Instance.PlayBGM(ClipNames.Music.BGM);
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using CritterCafe.Frontend;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
+
+namespace CritterCafe.Scenes.Shared;
+
+/// <summary>
+/// The celebration that follows an order through its steps: launch points along the bottom of the screen for the
+/// confetti burst of the last step, and a sparkle shower for every other step.
+/// </summary>
+public static class GameEffectTemplate
+{
+    private static readonly string[] Confetti =
+    {
+        "Sprite/frontend/ui/confetti_strip", "Sprite/frontend/ui/confetti_dot", "Sprite/frontend/ui/confetti_triangle",
+        "Sprite/frontend/ui/confetti_heart", "Sprite/frontend/ui/star_sparkle",
+    };
+
+    public static readonly Template Template = new("GameEffect", Build);
+
+    private static void Build(GameObject root)
+    {
+        root.Tag = GameOverEffect.EffectTag;
+        var points = new Transform[8];
+        for (var i = 0; i < points.Length; i++)
+        {
+            // Pairs from the middle outwards; even ones fly right, odd ones left.
+            var x = (i / 2) * 1.6f * (i % 2 == 0 ? -1f : 1f) + (i % 2 == 0 ? -0.6f : 0.6f);
+            points[i] = SceneKit.Empty($"Point{i}", root.Transform, new Vector3(x, -5.6f, 0f)).Transform;
+        }
+        var effect = root.AddComponent<GameOverEffect>();
+        effect._points = points;
+        effect._prePsArr = new[] { Piece, Sparkle };
+    }
+
+    private static int _pieceCount;
+
+    /// <summary>A confetti piece that flies up and tumbles down.</summary>
+    public static readonly Template Piece = new("Confetti", go =>
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite(Confetti[_pieceCount++ % Confetti.Length]);
+        sr.SortingOrder = 60;
+        go.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 0.4f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.Mass = 1f;
+        body.GravityScale = 1f;
+        body.AngularVelocity = GameRandom.Range(-360f, 360f);
+        Component.Destroy(go, 4f);
+    });
+
+    /// <summary>A shower of twinkles over the middle of the screen.</summary>
+    public static readonly Template Sparkle = new("Sparkle", go =>
+    {
+        go.Transform.Position = new Vector3(0f, 1f, 0f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = BuiltinSprites.Twinkle;
+        ps.SortingOrder = 60;
+        ps.Main.Loop = false;
+        ps.Main.Duration = 0.6f;
+        ps.Main.PlayOnAwake = false;
+        ps.Main.StartLifetime = new FloatRange(0.7f, 1.3f);
+        ps.Main.StartSpeed = new FloatRange(1.5f, 4f);
+        ps.Main.StartSize = new FloatRange(0.35f, 0.8f);
+        ps.Main.AngularSpeed = new FloatRange(-180f, 180f);
+        ps.Main.StartColor = Color.FromHex("#ffffff");
+        ps.Main.StartColorAlt = Color.FromHex("#ffd166");
+        ps.Main.Gravity = new Vector2(0f, -2f);
+        ps.Emission.RateOverTime = 50f;
+        ps.Shape.Type = ParticleShapeType.Circle;
+        ps.Shape.Radius = 2.5f;
+        ps.SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f);
+        Component.Destroy(go, 2.5f);
+    });
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.UI;
+
+namespace CritterCafe.Scenes.Shared;
+
+/// <summary>
+/// The recipe card shown between steps: a card with five numbered slots per dish, the dish on its placemat and a
+/// skip button. Badges and pictures wait transparent below the card until each is revealed.
+/// </summary>
+public static class ProgressPanelTemplate
+{
+    private const float PictureSize = 150f;
+    private const float BadgeSize = 64f;
+    private static readonly Vector2 Placemat = new(-258f, -70f);
+    private static readonly Vector2 SkipAt = new(440f, -320f);
+
+    public static readonly Template Template = new("ProgressPanel", Build);
+
+    private static void Build(GameObject root)
+    {
+        root.Tag = ProgressCanvasMgr.PanelTag;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 50;
+        root.AddComponent<RectTransform>();
+
+        var all = SceneKit.Element(root.Transform, "All", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
+        var dim = all.GameObject.AddComponent<Image>();
+        dim.Color = SceneKit.Ink.WithAlpha(0.35f); // the step scene behind stays visible but calm
+        var card = SceneKit.Picture(all.Transform, "Card", "Sprite/food/menu/progress_panel", Vector2.Zero);
+        card.RaycastTarget = false;
+
+        var items = new GameObject[5];
+        foreach (var dish in Enum.GetValues<Dish>())
+        {
+            var list = SceneKit.Element(card.Transform, $"List{dish}", Vector2.Zero, new Vector2(1100f, 800f));
+            var progress = list.GameObject.AddComponent<Progress>();
+            SceneKit.Picture(list.Transform, "Dish", FoodArt.Dish(dish), Placemat, new Vector2(300f, 195f)).RaycastTarget = false;
+            var nums = new Transform[FoodArt.StepPictures];
+            var steps = new Transform[FoodArt.StepPictures];
+            for (var i = 0; i < FoodArt.StepPictures; i++)
+            {
+                // Each piece starts under the card, see-through, and flies up into its slot when revealed.
+                var start = new Vector2(-200f + 110f * i, -560f);
+                var badge = SceneKit.Picture(list.Transform, $"Num{i + 1}", FoodArt.Badge(i + 1), start, new Vector2(BadgeSize, BadgeSize), alpha: 0f);
+                var step = SceneKit.Picture(list.Transform, $"Step{i + 1}", FoodArt.Step(dish, i + 1), start, new Vector2(PictureSize, PictureSize), alpha: 0f);
+                badge.RaycastTarget = step.RaycastTarget = false;
+                badge.Transform.SetAsLastSibling();
+                nums[i] = badge.Transform;
+                steps[i] = step.Transform;
+            }
+            progress._nums = nums;
+            progress._steps = steps;
+            list.GameObject.SetActive(false);
+            items[(int)dish] = list.GameObject;
+        }
+
+        var skip = SceneKit.PictureButton(card.Transform, "Skip", "Sprite/frontend/ui/btn_skip", SkipAt, new Vector2(130f, 130f));
+        all.GameObject.SetActive(false);
+
+        var mgr = root.AddComponent<ProgressCanvasMgr>();
+        mgr._goAll = all.GameObject;
+        mgr._btnSkip = skip;
+        mgr._items = items;
+    }
+}

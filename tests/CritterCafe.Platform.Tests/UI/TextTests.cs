@@ -1,0 +1,100 @@
+using System.Numerics;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
+
+namespace CritterCafe.Platform.Tests.UI;
+
+public sealed class TextTests
+{
+    private static Font F => UiFixture.GameFont;
+
+    [Fact]
+    public void Measurement_works_without_a_window_from_the_font_s_own_advances()
+    {
+        var width = TextLayout.Measure("Critter", F, 40f).X;
+        var sum = "Critter".Sum(c => F.Advance(c, 40f));
+
+        Assert.Equal(sum, width, 3);
+        Assert.Equal(2f * width, TextLayout.Measure("Critter", F, 80f).X, 2);
+        Assert.Equal(F.LineHeight(40f) + (F.Ascent + F.Descent) * 40f, TextLayout.Measure("a\nb", F, 40f).Y, 3);
+        Assert.True(F.Advance('好', 40f) > F.Advance('i', 40f));
+    }
+
+    [Fact]
+    public void Letters_with_accents_the_font_lacks_are_shown_as_the_letter_with_a_drawn_accent()
+    {
+        Assert.True(F.CanShow('é'));
+        Assert.Equal(F.Advance('e', 30f), F.Advance('é', 30f), 4);
+        Assert.True(F.CanShow('ǚ')); // pinyin: u with diaeresis and caron
+    }
+
+    [Theory]
+    [InlineData("let's bake together", 200f, "let's bake |together")]
+    [InlineData("小朋友们好", 100f, "小朋|友们|好")]
+    [InlineData("好吃！好吃！", 100f, "好|吃！|好|吃！")] // "！" never starts a line
+    [InlineData("Café 咖啡", 110f, "Café |咖啡")]
+    [InlineData("one\ntwo", 1000f, "one|two")]
+    public void Lines_break_at_spaces_and_between_chinese_characters(string text, float width, string expected)
+    {
+        var layout = TextLayout.Create(text, F, 40f, width);
+
+        Assert.Equal(expected, TextLayout.Describe(layout));
+        Assert.All(layout.LineWidths, w => Assert.True(w <= width + 0.01f, $"a line of {w} in {width}"));
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_width_breaks_between_letters_and_loses_none()
+    {
+        var layout = TextLayout.Create("Supercalifragilistic", F, 40f, 120f);
+
+        Assert.True(layout.LineCount >= 3);
+        Assert.Equal("Supercalifragilistic", TextLayout.Describe(layout).Replace("|", ""));
+        Assert.All(layout.LineWidths.SkipLast(1), w => Assert.InRange(w, 60f, 120.01f)); // full lines, the rest on the last
+    }
+
+    [Fact]
+    public void A_text_measures_its_preferred_size_and_best_fit_shrinks_it_into_its_rect()
+    {
+        using var ui = new UiFixture();
+        var rt = ui.Element("Label", new Vector2(960f, 540f), new Vector2(300f, 100f));
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Font = F;
+        text.FontSize = 40f;
+        text.Content = "欢迎来到小动物咖啡馆！一起做蛋糕吧。";
+
+        Assert.Equal(TextLayout.Measure(text.Content, F, 40f).X, text.PreferredWidth, 3);
+        Assert.Equal(3, text.Layout!.LineCount);
+        Assert.True(text.PreferredHeight > 100f);
+
+        text.BestFit = true;
+        Assert.True(text.EffectiveSize < 40f);
+        Assert.True(text.Layout!.Height <= 100.5f);
+    }
+
+    [Fact]
+    public void Drawn_glyphs_sit_in_the_rect_by_the_alignment_and_new_characters_join_the_atlas()
+    {
+        using var ui = new UiFixture();
+        var rt = ui.Element("Label", new Vector2(960f, 540f), new Vector2(400f, 200f));
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Font = F;
+        text.FontSize = 50f;
+        text.Content = "好 Go";
+        text.Alignment = TextAnchor.MiddleCenter;
+
+        var list = new DrawListBuilder().Build(ui.Engine, windowScale: 0.5f);
+        var cmd = list.Commands.Single();
+        Assert.Equal(3 * 4, cmd.VertexCount); // the space draws nothing
+        var width = TextLayout.Measure("好 Go", F, 50f).X;
+        Assert.InRange(cmd.Bounds.Center.X, 960f - 6f, 960f + 6f);
+        Assert.InRange(cmd.Bounds.Width, width * 0.8f, width * 1.05f);
+        Assert.InRange(cmd.Bounds.Center.Y, 540f - 12f, 540f + 12f);
+        var atlas = cmd.Atlas!;
+        Assert.Equal(25, atlas.PixelSize); // glyphs are drawn at the size they appear in the window
+        Assert.True(atlas.Contains('好') && !atlas.Contains('们'));
+
+        text.Content = "们";
+        new DrawListBuilder().Build(ui.Engine, windowScale: 0.5f);
+        Assert.True(atlas.Contains('们') && atlas.Contains('好'));
+    }
+}
