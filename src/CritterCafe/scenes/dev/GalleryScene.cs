@@ -2,6 +2,7 @@ using System.Numerics;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
@@ -53,6 +54,10 @@ public sealed class GalleryScene : SceneBuilder
         Ribbon();
         motion.Spotlight = Spotlight(new Vector2(6.95f, -3.7f));
 
+        GalleryPhysics.AddCounter(-2.05f);
+        var physics = new GameObject("Physics").AddComponent<GalleryPhysics>();
+        physics.Puppy = puppy.Transform;
+
         var star = new GameObject("Star");
         star.Transform.Position = new Vector3(-7.3f, -4.95f, 0f);
         var armature = star.AddComponent<Armature>();
@@ -63,6 +68,7 @@ public sealed class GalleryScene : SceneBuilder
         var canvas = Canvas.Create("Canvas").RectTransform.Transform;
         var banner = Picture(canvas, "Banner", "banner", new Vector2(960f, 985f), new Vector2(1120f, 180f));
         var title = Label(banner, "Title", "小朋友们好！Critter Café", 72f, Color.White, new Vector2(0f, 14f), new Vector2(960f, 110f));
+        banner.ScaleTo(1.04f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         title.OutlineWidth = 5f;
         title.ShadowOffset = new Vector2(0f, -5f);
 
