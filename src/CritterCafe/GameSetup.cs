@@ -1,5 +1,7 @@
 using CritterCafe.Core;
+using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Hosting;
 using CritterCafe.Platform.Mathematics;
@@ -33,6 +35,7 @@ public static class GameSetup
     {
         if (o.Seed is { } seed) GameRandom.SetSeed(seed);
         var engine = new Engine(registry, settings) { ErrorPolicy = ErrorPolicy.LogAndContinue };
+        Armature.SpriteResolver = Resources.LoadSprite;
         if (o.Trace) engine.SceneActivated += scene => Console.WriteLine($"scene: {scene.Name}");
         if (o.Dish is not null && DishNames.TryParse(o.Dish, out var dish)) GameData.Instance.CurDish = dish;
         if (o.Customer is not null)
