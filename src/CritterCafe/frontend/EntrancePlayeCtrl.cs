@@ -94,7 +94,7 @@ public sealed class EntrancePlayeCtrl : Component
         if (WalkBack is not null)
         {
             WalkBack.GameObject.SetActive(true);
-            WalkBack.Transform.Position = Transform.Position + new Vector3(0f, 2f, 0f);
+            WalkBack.Transform.LocalPosition += new Vector3(0f, 2f, 0f);
             WalkBack.Play("Walk", 1);
         }
         var door = _doorBone;

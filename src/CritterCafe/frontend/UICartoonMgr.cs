@@ -26,13 +26,11 @@ public sealed class UICartoonMgr : Component
                 img.Color = _colors[GameRandom.Range(0, _colors.Length)];
             _btnSkip.OnClick.AddListener(OnBtnSkipClick);
         }
-        _bone = GetComponentInChildren<Armature>();
-        if (_bone is not null)
-        {
-            _bone.AddEventListener(ArmatureEventType.Complete, OnBoneComplete);
-            _bone.Play("step2", 1);
-        }
         VoiceManager.Instance?.PlayVoices(ClipNames.Narration.Intro());
+        _bone = GetComponentInChildren<Armature>();
+        _bone?.AddEventListener(ArmatureEventType.Complete, OnBoneComplete);
+        // Without its cartoon (a missing or broken file) the intro would wait for the skip button on an empty screen.
+        if (_bone is null || !_bone.Play("step2", 1)) OnAnimComplete();
     }
 
     private void OnBoneComplete(string type, ArmatureEvent e) => OnAnimComplete();

@@ -1,16 +1,162 @@
+using System.Numerics;
+using CritterCafe.Audio;
 using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Audio;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
+using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Scenes.Frontend;
 
-/// <summary>The entrance street. For now only its camera: the street, customers and intro come with the front end.</summary>
+/// <summary>
+/// The entrance street: the café front with its door, animal friends strolling by, and on the first visit of a
+/// run the intro cartoon with its narration.
+/// </summary>
 public sealed class EntranceScene : SceneBuilder
 {
+    private const string Art = "Sprite/frontend/entrance/";
+    private const string Ui = "Sprite/frontend/ui/";
+    private const float StreetY = -4.35f;
+    private const float SpawnX = 10.6f;
+    private const float WallX = 12.2f;
+    private static readonly Vector2 DoorSpot = new(2.2f, -4.8f);
+
     public override string Name => SceneNames.Entrance;
+
+    public override IEnumerable<string> Preload => new[]
+    {
+        Art + "background", Art + "facade", Art + "door_closed", Art + "door_open", Art + "door_frame", Art + "lamp_post", Art + "bench",
+        Art + "tree_small", Ui + "btn_skip", Ui + "gold_counter", Ui + "coin",
+    };
 
     public override void Build(Scene scene)
     {
         // Set-up
-        SceneKit.MainCamera("#fde7c8");
+        SceneKit.MainCamera("#cfeaf6");
+        var voices = new GameObject("VoiceManager");
+        voices.AddComponent<AudioSource>().PlayOnAwake = false;
+        voices.AddComponent<VoiceManager>();
+
+        // The street, back to front
+        SceneKit.Prop("Background", Art + "background", Vector2.Zero, order: -100);
+        SceneKit.Prop("Tree", Art + "tree_small", new Vector2(-7.6f, -2.6f), new Vector2(0.5f, 0f), order: -60);
+        SceneKit.Prop("Lamp", Art + "lamp_post", new Vector2(-3.6f, -3.1f), new Vector2(0.5f, 0f), order: -60);
+        SceneKit.Prop("Bench", Art + "bench", new Vector2(7.6f, -3.15f), new Vector2(0.5f, 0f), order: -20);
+        SceneKit.Prop("Facade", Art + "facade", DoorSpot, new Vector2(0.5f, 0.02412f), order: -50);
+        var door = new GameObject(EntrancePlayeCtrl.DoorName);
+        door.Transform.Position = new Vector3(DoorSpot, 0f);
+        var doorBone = door.AddComponent<Armature>();
+        doorBone.File = "story/door";
+        doorBone.SortingOrder = -45;
+        SceneKit.Prop("DoorFrame", Art + "door_frame", DoorSpot, new Vector2(0.5f, 0.00976f), order: -30);
+
+        // Both ends of the street remove the friends who walk off it.
+        Wall("WallLeft", -WallX);
+        Wall("WallRight", WallX);
+
+        // Customers
+        var spawner = new GameObject("CreatePlayer").AddComponent<CreatePlayer>();
+        spawner._players = CustomerNames.All.Select((name, i) => Customer(name, CustomerNames.ArtKeys[i])).ToArray();
+        spawner._leftPoint = SceneKit.Empty("LeftPoint", null, new Vector3(-SpawnX, StreetY, 0f)).Transform;
+        spawner._rightPoint = SceneKit.Empty("RightPoint", null, new Vector3(SpawnX, StreetY, 0f)).Transform;
+
+        // Canvases shown once the friends start walking
+        var tgCanvas = GoldCanvas();
+        var xyCanvas = SceneKit.ScreenCanvas("StreetCanvas", 5).GameObject;
+        xyCanvas.SetActive(false);
+
+        // The intro cartoon
+        var cartoon = IntroCartoon(tgCanvas, xyCanvas, spawner);
+
+        // Controllers
+        var mgr = new GameObject("EntranceMgr").AddComponent<EntranceMgr>();
+        mgr._tgCanvas = tgCanvas;
+        mgr._xyCanvas = xyCanvas;
+        mgr._cartoonCanvas = cartoon;
+        mgr._createPlayer = spawner;
+    }
+
+    private static void Wall(string name, float x)
+    {
+        var wall = new GameObject(name) { Tag = EntrancePlayeCtrl.WallTag };
+        wall.Transform.Position = new Vector3(x, 0f, 0f);
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 12f);
+        box.IsTrigger = true;
+    }
+
+    /// <summary>A friend on the street: the side view walks, the back view goes in through the door.</summary>
+    private static Template Customer(string roleName, string key) => new($"Customer_{key}", root =>
+    {
+        root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+
+        var touch = new GameObject("Touch");
+        touch.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var outline = touch.AddComponent<PolygonCollider2D>();
+        outline.Points = new[]
+        {
+            new Vector2(-0.75f, 0f), new Vector2(0.75f, 0f), new Vector2(0.85f, 1.4f), new Vector2(0.7f, 2.7f),
+            new Vector2(-0.7f, 2.7f), new Vector2(-0.85f, 1.4f),
+        };
+
+        var side = new GameObject("WalkAnim");
+        side.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var sideBone = side.AddComponent<Armature>();
+        sideBone.File = $"critters/{key}_side";
+        sideBone.SortingOrder = 0;
+
+        // Authored 2 units low: the customer raises its back view by 2 when it steps into the doorway.
+        var back = new GameObject("WalkBack");
+        back.Transform.SetParent(root.Transform, worldPositionStays: false);
+        back.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        var backBone = back.AddComponent<Armature>();
+        backBone.File = $"critters/{key}_back";
+        backBone.SortingOrder = -40; // in the doorway: above the open door, below its frame
+
+        var ctrl = root.AddComponent<EntrancePlayeCtrl>();
+        ctrl.objTouch = touch;
+        ctrl.RoleName = roleName;
+        ctrl.WalkAnim = sideBone;
+        ctrl.WalkBack = backBone;
+        ctrl.TargetPos = new Vector3(DoorSpot, 0f);
+    });
+
+    private static GameObject GoldCanvas()
+    {
+        var canvas = SceneKit.ScreenCanvas("GoldCanvas", 5);
+        var plate = SceneKit.Picture(canvas, "Gold", Ui + "gold_counter", new Vector2(210f, 1000f));
+        plate.RaycastTarget = false;
+        var label = SceneKit.Label(plate.Transform, "Amount", "0", 54f, SceneKit.Ink, new Vector2(44f, 2f), new Vector2(220f, 90f));
+        canvas.GameObject.AddComponent<GoldLabel>().Label = label;
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject IntroCartoon(GameObject tgCanvas, GameObject xyCanvas, CreatePlayer spawner)
+    {
+        var root = new GameObject("CartoonCanvas");
+        var story = new GameObject("Intro");
+        story.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var bone = story.AddComponent<Armature>();
+        bone.File = "story/intro";
+        bone.SortingOrder = 200;
+
+        var canvas = SceneKit.ScreenCanvas("SkipCanvas", 40);
+        canvas.SetParent(root.Transform, worldPositionStays: false);
+        var skip = SceneKit.PictureButton(canvas, "Skip", Ui + "btn_skip", new Vector2(1790f, 130f), new Vector2(150f, 150f));
+
+        var mgr = root.AddComponent<UICartoonMgr>();
+        mgr._tgCanvas = tgCanvas;
+        mgr._xyCanvas = xyCanvas;
+        mgr._createPlayer = spawner;
+        mgr._btnSkip = skip;
+        mgr._colors = new[] { Color.White, Color.FromHex("#fff4e0"), Color.FromHex("#e6f7ff") };
+        root.SetActive(false);
+        return root;
     }
 }
