@@ -56,6 +56,8 @@ public static class GameSetup
         using var engine = CreateEngine(o, registry, settings);
         if (o.Headless)
         {
+            // Nothing is drawn without a window: scenes need not wait for their pictures to be prepared.
+            engine.ScenePreparer = null;
             var host = new HeadlessHost(engine);
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
                 System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.QuitRequested = true; });

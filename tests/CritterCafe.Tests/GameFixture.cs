@@ -16,6 +16,8 @@ public class GameFixture : IDisposable
         var registry = SceneRegistry.FromAssembly(typeof(GameOptions).Assembly);
         foreach (var s in extraScenes) registry.Add(s);
         Engine = new Engine(registry);
+        // Nothing is drawn headless, and frames here run far faster than the clock the preparation follows.
+        Engine.ScenePreparer = null;
         var data = GameData.Instance;
         data.IsSelectPlayer = false;
         data.PlayerName = null;
