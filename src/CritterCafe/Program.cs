@@ -24,7 +24,7 @@ if (options.Version)
     return 0;
 }
 
-var registry = SceneRegistry.FromAssembly(typeof(GameOptions).Assembly);
+var registry = GameScenes.Create();
 var setupError = GameSetup.Validate(options, registry);
 if (setupError is not null)
 {

@@ -13,7 +13,7 @@ public class GameFixture : IDisposable
     public GameFixture(params SceneBuilder[] extraScenes)
     {
         MessageCenter.ClearMsgListener();
-        var registry = SceneRegistry.FromAssembly(typeof(GameOptions).Assembly);
+        var registry = GameScenes.Create();
         foreach (var s in extraScenes) registry.Add(s);
         Engine = new Engine(registry);
         // Nothing is drawn headless, and frames here run far faster than the clock the preparation follows.

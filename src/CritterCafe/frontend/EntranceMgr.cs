@@ -22,6 +22,7 @@ public sealed class EntranceMgr : Component
 
     protected override void Awake()
     {
+        Core.GameData.Instance.IsSelectPlayer = false;
         if (_isPlayCartoon)
         {
             _tgCanvas?.SetActive(true);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
+
+namespace CritterCafe.Interaction;
+
+/// <summary>
+/// A fill bar that grows smoothly towards its target, one per scene (<see cref="Instance"/>). It shows the left
+/// part of its picture: as wide as the share of <see cref="MaxProgress"/> reached, at least one pixel.
+/// </summary>
+public sealed class NormalProgress : Component
+{
+    /// <summary>The bar of the current scene.</summary>
+    public static NormalProgress? Instance { get; private set; }
+
+    /// <summary>Progress units per second.</summary>
+    public float Speed = 5f;
+
+    /// <summary>The value of a full bar.</summary>
+    public float MaxProgress;
+
+    /// <summary>The bar image; its picture at creation is the whole bar.</summary>
+    public Image? _img;
+
+    private float _targetProgress;
+    private float _curProgress;
+    private Sprite? _fullPicture;
+
+    public float CurProgress => _curProgress;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _fullPicture = _img?.Sprite;
+    }
+
+    protected override void Start() => Draw();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (_targetProgress <= _curProgress) return;
+        // May pass the target by the last step; it never goes back except through ResetProgress.
+        _curProgress += Time.DeltaTime * Speed;
+        Draw();
+    }
+
+    public void SetProgress(float progress) => _targetProgress = progress;
+
+    public void ResetProgress()
+    {
+        _targetProgress = 0f;
+        _curProgress = 0f;
+        Draw();
+    }
+
+    private void Draw()
+    {
+        if (_img is null || _fullPicture is null) return;
+        var size = _fullPicture.TextureSize;
+        var w = size.X * _curProgress / MaxProgress;
+        if (!(w > 0f)) w = 1f;
+        else if (w >= size.X) w = size.X;
+        _img.Sprite = Sprite.Create(_fullPicture, new RectangleF(0f, 0f, w, size.Y), new Vector2(0.5f, 0.5f));
+        _img.SetNativeSize();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Rendering;
+
+namespace CritterCafe.Tests.Frontend;
+
+public sealed class EntranceTests : GameFixture
+{
+    private readonly List<string> _activated = new();
+
+    public EntranceTests()
+    {
+        GameRandom.SetSeed(7);
+        Engine.SceneActivated += s => _activated.Add(s.Name);
+    }
+
+    private EntrancePlayeCtrl[] Customers => Component.FindObjectsOfType<EntrancePlayeCtrl>();
+
+    private void Tap(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        var at = new Vector2(screen.X, screen.Y);
+        Engine.Step(Dt, new InputSnapshot(at, true, true, false, false));
+        Engine.Step(Dt, new InputSnapshot(at, false, false, true, false));
+    }
+
+    [Fact]
+    public void The_intro_plays_on_the_first_visit_of_a_run_only_and_skipping_it_starts_the_street()
+    {
+        EntranceMgr.IntroShown = false;
+        Engine.LoadScene(SceneNames.Entrance);
+        Step(2);
+        var cartoon = Component.FindObjectOfType<UICartoonMgr>();
+        Assert.NotNull(cartoon); // the cartoon's armature runs for several seconds
+        Assert.Empty(Customers);
+
+        cartoon!.OnBtnSkipClick();
+        Step(2);
+        Assert.False(cartoon.GameObject.ActiveSelf);
+        Assert.Single(Customers);
+
+        Engine.LoadScene(SceneNames.Entrance);
+        Step(2);
+        Assert.Null(Component.FindObjectOfType<UICartoonMgr>());
+        Assert.Single(Customers);
+        Step(7 * 60);
+        Assert.Equal(2, Customers.Length);
+    }
+
+    [Fact]
+    public void A_press_picks_one_customer_who_walks_in_and_the_restaurant_follows()
+    {
+        EntranceMgr.IntroShown = true;
+        Engine.LoadScene(SceneNames.Entrance);
+        Step(2 * 60);
+        var picked = Assert.Single(Customers);
+
+        Tap(picked.objTouch!.Transform.Position + new Vector3(0f, 1.3f, 0f));
+        Assert.Equal(CustumerState.EnterTheDoor, picked.custumerState);
+        Assert.True(GameData.Instance.IsSelectPlayer);
+
+        // Once a friend is picked, no other reacts to a press.
+        Component.FindObjectOfType<CreatePlayer>()!.CreatePlayerAtPoint();
+        Step(2);
+        var other = Customers.Single(c => c != picked);
+        Tap(other.objTouch!.Transform.Position + new Vector3(0f, 1.3f, 0f));
+        Assert.Equal(CustumerState.walk, other.custumerState);
+
+        Step(6 * 60);
+        Assert.Equal(picked.RoleName, GameData.Instance.PlayerName);
+        Step(200);
+        Assert.Equal(new[] { SceneNames.Entrance, SceneNames.SceneLoading, SceneNames.Restaurant }, _activated.Distinct().ToArray()[..3]);
+    }
+}
