@@ -1,4 +1,6 @@
+using CritterCafe.Autoplay;
 using CritterCafe.Core;
+using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Rendering;
@@ -26,8 +28,6 @@ public static class GameSetup
             return $"unknown dish '{o.Autoplay}' for --autoplay; dishes: {DishNames.AllNames}";
         if (o.Customer is not null && !Customers.Contains(o.Customer))
             return $"unknown customer '{o.Customer}'; customers: {string.Join(", ", Customers)}";
-        if (o.Autoplay is not null) return "--autoplay is not available in this build yet";
-        if (o.Monkey is not null) return "--monkey is not available in this build yet";
         return null;
     }
 
@@ -54,14 +54,19 @@ public static class GameSetup
         if (settings.FilePath is { } path && !File.Exists(path)) settings.Save();
 
         using var engine = CreateEngine(o, registry, settings);
+        var seed = o.Seed ?? Environment.TickCount;
+        AutoPlayer? player = o.Autoplay is not null && DishNames.TryParse(o.Autoplay, out var dish) ? new AutoPlayer(engine, dish) : null;
+        Monkey? monkey = o.Monkey is { } events ? new Monkey(events, seed) : null;
+        IInputSource? scripted = (IInputSource?)player ?? monkey;
+        Func<bool> done = () => (player?.Finished ?? false) || (monkey?.Finished ?? false);
         if (o.Headless)
         {
             // Nothing is drawn without a window: scenes need not wait for their pictures to be prepared.
             engine.ScenePreparer = null;
-            var host = new HeadlessHost(engine);
+            var host = new HeadlessHost(engine, scripted);
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
                 System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.QuitRequested = true; });
-            var frames = host.Run(o.Frames);
+            var frames = host.Run(o.Frames, scripted is null ? null : done);
             Log.Info($"headless run ended after {frames} frames");
         }
         else
@@ -71,12 +76,39 @@ public static class GameSetup
                 Frames = o.Frames,
                 Fullscreen = o.Fullscreen,
                 Mute = o.Mute,
-                PauseWhenUnfocused = !o.NoPauseUnfocused,
+                PauseWhenUnfocused = !o.NoPauseUnfocused && scripted is null,
                 ScreenshotPath = o.Screenshot,
-            });
+            })
+            {
+                InputOverride = scripted,
+                StopWhen = scripted is null ? null : done,
+            };
             if (!o.Mute) engine.GetSystem<CritterCafe.Platform.Audio.AudioSystem>()?.EnableDevice();
             host.Run();
         }
+        if (player is not null) return Report(player);
+        if (monkey is not null)
+        {
+            if (engine.ErrorCount == 0) return 0;
+            Console.Error.WriteLine($"critter-cafe: the monkey found {engine.ErrorCount} error(s) (see the log); replay with --monkey {o.Monkey} --seed {seed}");
+            return 1;
+        }
         return engine.ErrorCount > 0 && o.Headless && o.Frames is not null ? 1 : 0;
+    }
+
+    private static int Report(AutoPlayer player)
+    {
+        if (player.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"critter-cafe: autoplay {DishNames.EnglishName(player.Dish)}: {failure}");
+            return 1;
+        }
+        if (!player.Finished)
+        {
+            Console.Error.WriteLine($"critter-cafe: autoplay {DishNames.EnglishName(player.Dish)} ran out of frames in {player.Scenes.LastOrDefault()}");
+            return 1;
+        }
+        Console.Error.WriteLine($"autoplay {DishNames.EnglishName(player.Dish)}: back at the entrance after {string.Join(" > ", player.Scenes)}");
+        return 0;
     }
 }

@@ -38,6 +38,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draws the scene: the platform's renderer unless another was set before <see cref="Run"/>.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Replaces the mouse and touch screen (automatic players shown in the window).</summary>
+    public IInputSource? InputOverride { get; set; }
+
+    /// <summary>Asked once per frame; true ends the run (an automatic player that has finished).</summary>
+    public Func<bool>? StopWhen { get; set; }
+
     /// <summary>The GPU renderer string, for crash reports; known once the window is open.</summary>
     public static string? RendererName { get; private set; }
 
@@ -70,7 +76,7 @@ public sealed class WindowHost : IDisposable
         {
             while (true)
             {
-                if (Raylib.WindowShouldClose()) _quit = true;
+                if (Raylib.WindowShouldClose() || (StopWhen?.Invoke() ?? false)) _quit = true;
                 var last = _quit || (_options.Frames is { } limit && frames + 1 >= limit);
 
                 HandleWindowKeys();
@@ -81,7 +87,7 @@ public sealed class WindowHost : IDisposable
                 if (!paused)
                 {
                     var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-                    _engine.Step(dt, ReadInput(area));
+                    _engine.Step(dt, InputOverride?.Poll() ?? ReadInput(area));
                     frames++;
                 }
 

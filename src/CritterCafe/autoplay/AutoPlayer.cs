@@ -1,0 +1,196 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Placeholder;
+
+namespace CritterCafe.Autoplay;
+
+/// <summary>
+/// Plays one order with synthetic pointer input only, as a child would: watches the screen, presses what the
+/// hints and buttons offer, picks a customer, orders <see cref="Dish"/>, follows the dish's scenes and ends back at
+/// the entrance. When nothing moves on for 60 simulated seconds it gives up and says what it was waiting for.
+/// </summary>
+public sealed class AutoPlayer : IInputSource
+{
+    private const float StuckAfter = 60f;
+    private const float ThinkTime = 0.6f;
+
+    private readonly Engine _engine;
+    private readonly SyntheticInput _input = new();
+    private string _scene = "";
+    private double _sceneSince;
+    private double _nextActionAt;
+    private bool _ordered;
+    private bool _reachedFirstStep;
+    private string _waitingFor = "the game to start";
+
+    public AutoPlayer(Engine engine, Dish dish)
+    {
+        _engine = engine;
+        Dish = dish;
+    }
+
+    public Dish Dish { get; }
+    public bool Finished { get; private set; }
+    public string? Failure { get; private set; }
+    public IReadOnlyList<string> Scenes => _scenes;
+    private readonly List<string> _scenes = new();
+
+    public InputSnapshot Poll()
+    {
+        if (!Finished) Think();
+        return _input.Poll();
+    }
+
+    private double Now => _engine.Time.UnscaledTime;
+
+    private void Think()
+    {
+        var scene = _engine.ActiveScene.Name;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            if (_engine.ActiveScene.IsLoaded && scene != "(empty)") _scenes.Add(scene);
+            _sceneSince = Now;
+            _nextActionAt = Now + ThinkTime;
+            OnSceneEntered(scene);
+            if (Finished) return;
+        }
+        if (Now - _sceneSince > StuckAfter)
+        {
+            Fail($"stuck in {_scene}: {_waitingFor}");
+            return;
+        }
+        if (_input.HasPendingEvents || _input.IsDown || Now < _nextActionAt) return;
+        if (Act()) _nextActionAt = Now + ThinkTime;
+    }
+
+    private void OnSceneEntered(string scene)
+    {
+        if (scene == SceneNames.Entrance && _ordered && _reachedFirstStep) Finished = true;
+        if (scene == DishSteps.FirstScene(Dish)) _reachedFirstStep = true;
+    }
+
+    private void Fail(string why)
+    {
+        Failure = why;
+        Finished = true;
+    }
+
+    /// <summary>One press, chosen from what the screen shows; false when there is nothing to do yet.</summary>
+    private bool Act()
+    {
+        // A hint on screen is the game asking for exactly this press.
+        if (FollowHint()) return true;
+
+        switch (_scene)
+        {
+            case SceneNames.SceneLoading:
+                _waitingFor = "the next scene to load";
+                return false;
+            case SceneNames.Entrance:
+                return Entrance();
+            case SceneNames.Restaurant:
+                return Restaurant();
+        }
+        if (PressNamed(PlaceholderHome.ButtonName)) return true;
+        _waitingFor = "something to press";
+        return false;
+    }
+
+    private bool FollowHint()
+    {
+        // The menu's first-visit finger points at a tab; the order decides which tab to open instead.
+        if (!Tips_Touch.exists || _scene == SceneNames.Restaurant || Platform.Rendering.Camera.Main is not { } cam) return false;
+        var tips = Tips_Touch.Instance;
+        foreach (var mark in tips.TipList)
+        {
+            if (!mark.IsAlive() || !mark.ActiveInHierarchy) continue;
+            _waitingFor = $"the tap mark {mark.Name}";
+            TapAt(ScreenPoints.World(cam, mark.Transform.Position - new Vector3(Tips_Touch.MarkLift, 0f)));
+            return true;
+        }
+        if (tips.objFinger is { ActiveInHierarchy: true } finger)
+        {
+            _waitingFor = "the place the finger points at";
+            TapAt(ScreenPoints.World(cam, tips.Transform.Position - new Vector3(Tips_Touch.FingerOffset, 0f)));
+            return true;
+        }
+        return false;
+    }
+
+    private bool Entrance()
+    {
+        if (Component.FindObjectOfType<UICartoonMgr>() is { } cartoon)
+        {
+            _waitingFor = "the intro cartoon to end";
+            if (Now - _sceneSince < 2.0 || cartoon._btnSkip is null) return false;
+            return Tap(cartoon._btnSkip.GameObject);
+        }
+        if (GameData.Instance.IsSelectPlayer)
+        {
+            _waitingFor = "the picked friend to walk in";
+            return false;
+        }
+        _waitingFor = "a friend to walk by";
+        foreach (var customer in Component.FindObjectsOfType<EntrancePlayeCtrl>())
+        {
+            if (customer.objTouch is null || Platform.Rendering.Camera.Main is not { } cam) continue;
+            var p = ScreenPoints.World(cam, customer.objTouch.Transform.Position + new Vector3(0f, 1.3f, 0f));
+            if (!ScreenPoints.OnScreen(p, 200f)) continue;
+            TapAt(p);
+            return true;
+        }
+        return false;
+    }
+
+    private bool Restaurant()
+    {
+        var mgr = Component.FindObjectOfType<RestaurantMgr>();
+        if (mgr?._orderCanvas is { ActiveInHierarchy: true } bubble && bubble.GetComponentInChildren<Button>() is { } order)
+            return Tap(order.GameObject);
+        if (Component.FindObjectOfType<MenuMgr>() is { } menu)
+        {
+            var index = (int)Dish;
+            if (menu.IsFrozen)
+            {
+                _waitingFor = "the progress panel";
+                return false;
+            }
+            if (index < menu._goDishes.Length && !menu._goDishes[index].ActiveSelf)
+            {
+                _waitingFor = $"the {Dish} page to open";
+                return index < menu._btnOptions.Length && Tap(menu._btnOptions[index].GameObject);
+            }
+            _waitingFor = $"the {Dish} button";
+            _ordered = true;
+            return PressNamed(Dish.ToString());
+        }
+        _waitingFor = "the customer to order";
+        return false;
+    }
+
+    private bool PressNamed(string name)
+    {
+        foreach (var button in Component.FindObjectsOfType<Button>())
+            if (button.Name == name && Tap(button.GameObject)) return true;
+        return false;
+    }
+
+    private bool Tap(GameObject target)
+    {
+        if (!ScreenPoints.Pressable(target, out var at)) return false;
+        TapAt(at);
+        return true;
+    }
+
+    private void TapAt(Vector2 at)
+    {
+        _input.MoveTo(at);
+        _input.Tap(at);
+    }
+}
