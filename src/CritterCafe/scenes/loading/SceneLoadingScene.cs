@@ -10,6 +10,12 @@ public sealed class SceneLoadingScene : SceneBuilder
 {
     public override string Name => SceneNames.SceneLoading;
 
+    public override IEnumerable<string> Preload => new[]
+    {
+        "Sprite/frontend/loading/background", "Sprite/frontend/loading/mascot_body", "Sprite/frontend/loading/mascot_top",
+        "Sprite/frontend/loading/mascot_eyes", "Sprite/frontend/loading/mascot_eyes_closed", "Sprite/frontend/loading/mascot_shadow",
+    };
+
     public override void Build(Scene scene)
     {
         // Set-up
@@ -17,11 +23,12 @@ public sealed class SceneLoadingScene : SceneBuilder
 
         // Layout
         var root = new GameObject("Loading");
-        var background = new GameObject("Background");
-        background.Transform.SetParent(root.Transform);
+        SceneKit.Prop("Background", "Sprite/frontend/loading/background", System.Numerics.Vector2.Zero, order: -100, parent: root.Transform);
         var mascot = new GameObject("Mascot");
         mascot.Transform.SetParent(root.Transform);
+        mascot.Transform.Position = new System.Numerics.Vector3(0f, -1.2f, 0f);
         var bone = mascot.AddComponent<Armature>();
+        bone.File = "story/loading";
         mascot.SetActive(false);
 
         // Controllers
