@@ -110,10 +110,9 @@ public sealed class EntranceScene : SceneBuilder
         sideBone.File = $"critters/{key}_side";
         sideBone.SortingOrder = 0;
 
-        // Authored 2 units low: the customer raises its back view by 2 when it steps into the doorway.
+        // The back view's feet are drawn 2 units below its origin: the customer raises it by 2 in the doorway.
         var back = new GameObject("WalkBack");
         back.Transform.SetParent(root.Transform, worldPositionStays: false);
-        back.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
         var backBone = back.AddComponent<Armature>();
         backBone.File = $"critters/{key}_back";
         backBone.SortingOrder = -40; // in the doorway: above the open door, below its frame
