@@ -34,7 +34,7 @@ public sealed class AutoplayTests : GameFixture
     {
         var player = new AutoPlayer(Engine, dish);
         var host = new HeadlessHost(Engine, player);
-        host.Run(120 * 60, () => player.Finished || Engine.ActiveScene.Name == DishSteps.FirstScene(dish));
+        host.Run(120 * 60, () => player.Finished || player.Scenes.Contains(DishSteps.FirstScene(dish)));
 
         Assert.Null(player.Failure);
         var expected = new[] { SceneNames.Entrance, SceneNames.SceneLoading, SceneNames.Restaurant, SceneNames.SceneLoading, DishSteps.FirstScene(dish) };
