@@ -67,13 +67,13 @@ public sealed class GalleryScene : SceneBuilder
         // UI: the screen canvas
         var canvas = Canvas.Create("Canvas").RectTransform.Transform;
         var banner = Picture(canvas, "Banner", "banner", new Vector2(960f, 985f), new Vector2(1120f, 180f));
-        var title = Label(banner, "Title", "小朋友们好！Critter Café", 72f, Color.White, new Vector2(0f, 14f), new Vector2(960f, 110f));
+        var title = SceneKit.Label(banner, "Title", "小朋友们好！Critter Café", 72f, Color.White, new Vector2(0f, 14f), new Vector2(960f, 110f));
         banner.ScaleTo(1.04f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         title.OutlineWidth = 5f;
         title.ShadowOffset = new Vector2(0f, -5f);
 
         var left = Card(canvas, "Buttons", new Vector2(255f, 615f), new Vector2(430f, 560f));
-        Label(left, "Heading", "按钮 Buttons", 44f, Ink, new Vector2(0f, 225f), new Vector2(400f, 60f));
+        SceneKit.Label(left, "Heading", "按钮 Buttons", 44f, Ink, new Vector2(0f, 225f), new Vector2(400f, 60f));
         var play = ButtonWith(left, "Play", "button", "开始 Play", new Vector2(0f, 125f), new Vector2(330f, 112f));
         play.OnClick.AddListener(motion.PuffFlour);
         var fire = ButtonWith(left, "Fire", "button_mint", "火 Fire", new Vector2(0f, 5f), new Vector2(330f, 104f));
@@ -84,17 +84,17 @@ public sealed class GalleryScene : SceneBuilder
         steam.OnValueChanged.AddListener(motion.SetSteam);
 
         var right = Card(canvas, "Menu", new Vector2(1665f, 615f), new Vector2(430f, 560f));
-        Label(right, "Heading", "滚动 Scroll", 44f, Ink, new Vector2(0f, 225f), new Vector2(400f, 60f));
+        SceneKit.Label(right, "Heading", "滚动 Scroll", 44f, Ink, new Vector2(0f, 225f), new Vector2(400f, 60f));
         Menu(right, new Vector2(-16f, 55f), new Vector2(340f, 280f));
-        motion.ProgressLabel = Label(right, "ProgressLabel", "进度 0%", 28f, Ink, new Vector2(0f, -118f), new Vector2(380f, 40f));
+        motion.ProgressLabel = SceneKit.Label(right, "ProgressLabel", "进度 0%", 28f, Ink, new Vector2(0f, -118f), new Vector2(380f, 40f));
         motion.Progress = Bar(right, new Vector2(0f, -162f));
         motion.TimeBar = TimeBar(right, new Vector2(0f, -228f));
 
-        var hint = Label(canvas, "HintCaption", "聚光灯 Spotlight", 30f, Color.White, new Vector2(1655f, 288f), new Vector2(480f, 44f));
+        var hint = SceneKit.Label(canvas, "HintCaption", "聚光灯 Spotlight", 30f, Color.White, new Vector2(1655f, 288f), new Vector2(480f, 44f));
         hint.ShadowOffset = new Vector2(0f, -3f);
 
         var story = Card(canvas, "Story", new Vector2(960f, 150f), new Vector2(780f, 220f));
-        var words = Label(story, "Words", "欢迎来到小动物咖啡馆！我们一起烤蛋糕、煎鸡蛋、冲一杯热可可吧。Welcome to the Critter Café: let's bake, fry and stir together!",
+        var words = SceneKit.Label(story, "Words", "欢迎来到小动物咖啡馆！我们一起烤蛋糕、煎鸡蛋、冲一杯热可可吧。Welcome to the Critter Café: let's bake, fry and stir together!",
             32f, Ink, new Vector2(0f, 0f), new Vector2(700f, 170f));
         words.Alignment = TextAnchor.MiddleCenter;
         words.LineSpacing = 1.15f;
@@ -240,62 +240,40 @@ public sealed class GalleryScene : SceneBuilder
 
     // --- UI pieces ----------------------------------------------------------------------------------------
 
-    /// <summary>A child of <paramref name="parent"/> centred at <paramref name="at"/>: screen pixels on the canvas, else offsets from the parent's centre.</summary>
-    private static RectTransform Element(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var rt = RectTransform.Create(name, parent, size);
-        var onCanvas = parent.GameObject.GetComponent<Canvas>() is not null;
-        rt.AnchorMin = rt.AnchorMax = onCanvas ? Vector2.Zero : new Vector2(0.5f);
-        rt.AnchoredPosition = at;
-        return rt;
-    }
-
     private static Transform Picture(Transform parent, string name, string picture, Vector2 at, Vector2 size)
     {
-        var rt = Element(parent, name, at, size);
+        var rt = SceneKit.Element(parent, name, at, size);
         rt.GameObject.AddComponent<Image>().Sprite = Resources.LoadSprite(Dev + picture);
         return rt.Transform;
     }
 
     private static Transform Card(Transform parent, string name, Vector2 at, Vector2 size)
     {
-        var rt = Element(parent, name, at, size);
+        var rt = SceneKit.Element(parent, name, at, size);
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = Resources.LoadSprite(Dev + "card")?.WithBorder(44f, 44f, 44f, 44f);
         image.Type = ImageType.Sliced;
         return rt.Transform;
     }
 
-    private static Text Label(Transform parent, string name, string words, float size, Color color, Vector2 at, Vector2 box)
-    {
-        var rt = Element(parent, name, at, box);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Content = words;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
-
     private static Button ButtonWith(Transform parent, string name, string picture, string words, Vector2 at, Vector2 size)
     {
-        var rt = Element(parent, name, at, size);
+        var rt = SceneKit.Element(parent, name, at, size);
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = Resources.LoadSprite(Dev + picture)?.WithBorder(60f, 30f, 60f, 30f);
         image.Type = ImageType.Sliced;
         var button = rt.GameObject.AddComponent<Button>();
-        Label(rt.Transform, "Label", words, 40f, Ink, new Vector2(0f, 6f), size - new Vector2(30f, 20f));
+        SceneKit.Label(rt.Transform, "Label", words, 40f, Ink, new Vector2(0f, 6f), size - new Vector2(30f, 20f));
         return button;
     }
 
     private static Toggle Check(Transform parent, string name, string words, Vector2 at)
     {
-        var rt = Element(parent, name, at, new Vector2(330f, 90f));
+        var rt = SceneKit.Element(parent, name, at, new Vector2(330f, 90f));
         rt.GameObject.AddComponent<Image>().Color = Color.Clear; // the whole row takes the press
         var box = Picture(rt.Transform, "Box", "check_box", new Vector2(-120f, 0f), new Vector2(84f, 84f));
         var mark = Picture(box, "Mark", "check_mark", new Vector2(6f, 8f), new Vector2(84f, 84f));
-        var label = Label(rt.Transform, "Label", words, 40f, Ink, new Vector2(50f, 0f), new Vector2(230f, 70f));
+        var label = SceneKit.Label(rt.Transform, "Label", words, 40f, Ink, new Vector2(50f, 0f), new Vector2(230f, 70f));
         label.Alignment = TextAnchor.MiddleLeft;
         var toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box.GameObject.GetComponent<Image>();
@@ -306,7 +284,7 @@ public sealed class GalleryScene : SceneBuilder
 
     private static void Menu(Transform parent, Vector2 at, Vector2 size)
     {
-        var view = Element(parent, "ScrollView", at, size);
+        var view = SceneKit.Element(parent, "ScrollView", at, size);
         view.GameObject.AddComponent<Image>().Color = Color.FromHex("#f6e2c4").WithAlpha(0.6f);
         view.GameObject.AddComponent<RectMask2D>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -337,12 +315,12 @@ public sealed class GalleryScene : SceneBuilder
             var icon = Picture(row.Transform, "Icon", rows[i].picture, new Vector2(-105f, 0f), new Vector2(76f, 76f));
             icon.GameObject.GetComponent<Image>()!.PreserveAspect = true;
             icon.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-            var label = Label(row.Transform, "Label", rows[i].words, 30f, Ink, new Vector2(45f, 0f), new Vector2(200f, 76f));
+            var label = SceneKit.Label(row.Transform, "Label", rows[i].words, 30f, Ink, new Vector2(45f, 0f), new Vector2(200f, 76f));
             label.Alignment = TextAnchor.MiddleLeft;
             row.GameObject.AddComponent<Button>().PressedScale = 0.96f;
         }
 
-        var bar = Element(parent, "Scrollbar", at + new Vector2(size.X / 2f + 22f, 0f), new Vector2(26f, size.Y));
+        var bar = SceneKit.Element(parent, "Scrollbar", at + new Vector2(size.X / 2f + 22f, 0f), new Vector2(26f, size.Y));
         var track = bar.GameObject.AddComponent<Image>();
         track.Sprite = Resources.LoadSprite(Dev + "scroll_track")?.WithBorder(28f, 28f, 28f, 28f);
         track.Type = ImageType.Sliced;
@@ -362,7 +340,7 @@ public sealed class GalleryScene : SceneBuilder
 
     private static Image Bar(Transform parent, Vector2 at)
     {
-        var track = Element(parent, "Progress", at, new Vector2(370f, 52f));
+        var track = SceneKit.Element(parent, "Progress", at, new Vector2(370f, 52f));
         var back = track.GameObject.AddComponent<Image>();
         back.Sprite = Resources.LoadSprite(Dev + "bar_track")?.WithBorder(30f, 30f, 30f, 30f);
         back.Type = ImageType.Sliced;
@@ -380,7 +358,7 @@ public sealed class GalleryScene : SceneBuilder
 
     private static Scrollbar TimeBar(Transform parent, Vector2 at)
     {
-        var bar = Element(parent, "TimeBar", at, new Vector2(370f, 34f));
+        var bar = SceneKit.Element(parent, "TimeBar", at, new Vector2(370f, 34f));
         var track = bar.GameObject.AddComponent<Image>();
         track.Sprite = Resources.LoadSprite(Dev + "scroll_track")?.WithBorder(28f, 28f, 28f, 28f);
         track.Type = ImageType.Sliced;
