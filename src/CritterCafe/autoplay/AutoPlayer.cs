@@ -114,10 +114,41 @@ public sealed class AutoPlayer : IInputSource
             TapAt(ScreenPoints.World(cam, mark.Transform.Position - new Vector3(Tips_Touch.MarkLift, 0f)));
             return true;
         }
-        if (tips.objFinger is { ActiveInHierarchy: true } finger)
+        if (tips.objFinger is { ActiveInHierarchy: true })
         {
             _waitingFor = "the place the finger points at";
             TapAt(ScreenPoints.World(cam, tips.Transform.Position - new Vector3(Tips_Touch.FingerOffset, 0f)));
+            return true;
+        }
+        return FollowDragHint(cam);
+    }
+
+    /// <summary>A gliding finger shows a drag; a circling one a stir.</summary>
+    private bool FollowDragHint(Platform.Rendering.Camera cam)
+    {
+        if (!Finger_Tips.exists) return false;
+        var hint = Finger_Tips.Instance;
+        if (!hint.GameObject.ActiveInHierarchy) return false;
+        if (hint.Glide is { } glide)
+        {
+            _waitingFor = "the drag the finger shows";
+            var from = ScreenPoints.World(cam, new Vector3(glide.from, 0f));
+            var to = ScreenPoints.World(cam, new Vector3(glide.to, 0f));
+            _input.MoveTo(from);
+            _input.Drag(from, to, 45);
+            return true;
+        }
+        if (hint.IsCircling)
+        {
+            _waitingFor = "the stir the finger shows";
+            var centre = hint.CircleCentre;
+            _input.Press(ScreenPoints.World(cam, new Vector3(centre + new Vector2(1f, 0f), 0f)));
+            for (var i = 1; i <= 120; i++)
+            {
+                var a = -i * MathF.PI / 30f; // clockwise, two turns
+                _input.MoveTo(ScreenPoints.World(cam, new Vector3(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)), 0f)));
+            }
+            _input.Release();
             return true;
         }
         return false;

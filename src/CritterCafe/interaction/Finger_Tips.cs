@@ -29,6 +29,12 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
 
     public bool IsCircling => _isRotate;
 
+    /// <summary>The drag the finger is showing (from, to), for players that follow hints; null while it circles or rests.</summary>
+    public (Vector2 from, Vector2 to)? Glide { get; private set; }
+
+    /// <summary>The point the finger circles.</summary>
+    public Vector2 CircleCentre => _tempPos;
+
     /// <summary>Where the hint stood at start.</summary>
     public Vector2 OriginPos => _originPos;
 
@@ -48,7 +54,8 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     public void ShowFinger(Vector2 endPos, float time, bool loop)
     {
         Activate();
-        Glide(endPos, time, loop);
+        Glide = (new Vector2(Transform.Position.X, Transform.Position.Y), endPos);
+        GlideTo(endPos, time, loop);
     }
 
     /// <summary>Glides from <paramref name="startPos"/> to <paramref name="endPos"/> in <paramref name="time"/> seconds; with <paramref name="loop"/> again and again from the start.</summary>
@@ -57,7 +64,8 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
         Activate();
         _tweener?.Kill();
         Transform.Position = new Vector3(startPos.X, startPos.Y, 0f);
-        Glide(endPos, time, loop);
+        Glide = (startPos, endPos);
+        GlideTo(endPos, time, loop);
     }
 
     /// <summary>Circles <paramref name="pos"/> clockwise, starting from pos + (1, 1).</summary>
@@ -67,6 +75,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
         _tweener?.Kill();
         _tweener = null;
         _tempPos = pos;
+        Glide = null;
         Transform.Position = new Vector3(pos + CircleOffset, 0f);
         _isRotate = true;
     }
@@ -75,6 +84,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     {
         _tweener?.Kill();
         _tweener = null;
+        Glide = null;
         GameObject.SetActive(false);
         _isRotate = false;
     }
@@ -97,7 +107,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
         Child?.GameObject.SetActive(true);
     }
 
-    private void Glide(Vector2 endPos, float time, bool loop)
+    private void GlideTo(Vector2 endPos, float time, bool loop)
     {
         _tweener?.Kill();
         // Gliding and circling would fight over the position.
