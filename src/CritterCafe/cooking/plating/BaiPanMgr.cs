@@ -1,0 +1,91 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+
+namespace CritterCafe.Cooking.Plating;
+
+/// <summary>
+/// The plating scene: puts the current dish's layout on the table, counts the pieces placed, and 2 s after the
+/// last one celebrates and serves the dish to the eating scene. The macaron dish is never plated.
+/// </summary>
+public sealed class BaiPanMgr : Component
+{
+    public const float FinishDelay = 2f;
+
+    /// <summary>The layouts: 0 sandwich, 1 fried dough sticks, 2 waffle, 3 egg tart (not the dish numbers).</summary>
+    public Template[] _preBaiPanDishes = Array.Empty<Template>();
+
+    private int _count;
+    private bool _finished;
+
+    /// <summary>Pieces placed so far.</summary>
+    public int Count => _count;
+
+    /// <summary>The layout element of a dish, or -1 for a dish that is not plated here.</summary>
+    public static int LayoutIndex(Dish dish) => dish switch
+    {
+        Dish.三明治 => 0,
+        Dish.油条 => 1,
+        Dish.华夫饼 => 2,
+        Dish.蛋挞 => 3,
+        _ => -1,
+    };
+
+    /// <summary>The pieces a dish needs placed, or null when it never completes here.</summary>
+    public static int? RequiredCount(Dish dish) => dish switch
+    {
+        Dish.三明治 => 4,
+        Dish.油条 => 2,
+        Dish.华夫饼 => 4,
+        Dish.蛋挞 => 4,
+        _ => null,
+    };
+
+    private static string FinishLog(Dish dish) => dish switch
+    {
+        Dish.三明治 => "完成三明治摆盘",
+        Dish.油条 => "完成油条摆盘",
+        Dish.华夫饼 => "完成华夫饼摆盘",
+        _ => "完成蛋挞摆盘",
+    };
+
+    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishBaiPan, OnFinishBaiPan);
+
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishBaiPan, OnFinishBaiPan);
+
+    protected override void Start()
+    {
+        var index = LayoutIndex(GameData.Instance.CurDish);
+        if (index < 0 || index >= _preBaiPanDishes.Length) return;
+        var layout = Instantiate(_preBaiPanDishes[index]);
+        // A first hint before any touch, so the youngest see what to do with the pieces.
+        var first = layout.GetComponentsInChildren<BaiPanCtrl>().FirstOrDefault(p => !p.IsHideTips && p.Target is not null);
+        if (first?.Target is { } target)
+        {
+            var from = new Vector2(first.Transform.Position.X, first.Transform.Position.Y);
+            var to = new Vector2(target.Transform.Position.X, target.Transform.Position.Y) + BaiPanCtrl.HintOffset;
+            Finger_Tips.Instance.ShowFinger(from, to, BaiPanCtrl.HintTime, loop: true);
+        }
+    }
+
+    private void OnFinishBaiPan(MessageEntity? _)
+    {
+        _count++;
+        var dish = GameData.Instance.CurDish;
+        if (_finished || RequiredCount(dish) is not { } required || _count < required) return;
+        // Served once: a piece reported after the last one must not load the eating scene twice.
+        _finished = true;
+        Log.Info(FinishLog(dish));
+        LoadToStartGameScene();
+    }
+
+    private void LoadToStartGameScene() => WaitToDoSomething.Instance.WaitForTimeToDo(FinishDelay, Serve);
+
+    private void Serve()
+    {
+        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect, null);
+        SceneMgr.Instance.LoadNextScene(SceneNames.Eating);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using CritterCafe.Audio;
+using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Frontend.Eating;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Audio;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Scenes.Shared;
+
+namespace CritterCafe.Scenes.Eating;
+
+/// <summary>
+/// The café table: the customer eats the dish piece by piece, leaves coins for the child to tap up to the gold
+/// counter, and the dish's completion cartoon follows.
+/// </summary>
+public sealed class EatingScene : SceneBuilder
+{
+    /// <summary>The table's top edge, which is also where the eating customers sit (their origin).</summary>
+    public const float TableLine = -1.05f;
+
+    /// <summary>The middle of the plate.</summary>
+    public static readonly Vector2 PlatePos = new(0f, -2.75f);
+
+    /// <summary>Where the coins are laid.</summary>
+    public static readonly Vector2[] CoinPlaces = { new(-1.4f, -2.9f), new(1.4f, -2.9f), new(0f, -4f) }; // two coins lie either side of the middle
+
+    public const int CustomerOrder = 0;
+    public const int TableOrder = 20;
+    public const int PlateOrder = 30;
+    public const int FoodOrder = 32;
+    public const int CoinOrder = 60;
+
+    public override string Name => SceneNames.Eating;
+
+    public override IEnumerable<string> Preload => new[]
+        {
+            PlatingArt.Table, PlatingArt.Plate, PlatingArt.WaffleLeft, PlatingArt.WaffleRight, PlatingArt.Strawberries,
+            PlatingArt.Butter, "Sprite/frontend/ui/coin", "Sprite/frontend/ui/gold_counter", "Sprite/frontend/restaurant/background",
+        }
+        .Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish));
+
+    public override void Build(Scene scene)
+    {
+        // Set-up: the narration player (kept from the entrance when there is one; a second removes itself)
+        SceneKit.MainCamera("#f7e3c6");
+        Armature.SpriteResolver = Resources.LoadSprite;
+        var voices = new GameObject("VoiceManager");
+        voices.AddComponent<AudioSource>().PlayOnAwake = false;
+        voices.AddComponent<VoiceManager>();
+
+        // The room and the table
+        SceneKit.Prop("Background", "Sprite/frontend/restaurant/background", Vector2.Zero, order: -100);
+        SceneKit.Prop("Table", PlatingArt.Table, new Vector2(0f, TableLine + 0.05f), new Vector2(0.5f, 1f), TableOrder);
+
+        // Gold counter, drawn where the coins fly to
+        var canvas = SceneKit.ScreenCanvas("GoldCanvas", 5);
+        var at = new Vector2(960f + Gold.CounterPosition.X * 100f + 118f, 540f + Gold.CounterPosition.Y * 100f - 3f);
+        var counter = SceneKit.Picture(canvas, "Gold", "Sprite/frontend/ui/gold_counter", at);
+        counter.RaycastTarget = false;
+        var label = SceneKit.Label(counter.Transform, "Amount", "0", 54f, SceneKit.Ink, new Vector2(44f, 2f), new Vector2(220f, 90f));
+        label.BestFit = true; // a long-saved total shrinks rather than wrapping out of the strip
+        label.MinSize = 24f;
+        canvas.GameObject.AddComponent<GoldManager>()._txtGold = label;
+
+        // Controllers
+        var mgr = new GameObject("EatFoodMgr").AddComponent<EatFoodMgr>();
+        mgr._preRoles = CustomerNames.ArtKeys.Select(Customer).ToArray();
+        mgr._preFoods = Enum.GetValues<Dish>().Select(ServedDish).ToArray();
+        mgr._preGold = Coin;
+        mgr._goldPos = CoinPlaces.Select((p, i) => SceneKit.Empty($"GoldPos{i}", null, new Vector3(p, 0f)).Transform).ToArray();
+
+        var end = new GameObject("GameEnd").AddComponent<GameEnd>();
+        end.prefAnimations = CompletionCartoonTemplate.All;
+    }
+
+    /// <summary>The eating version of a customer, sitting behind the table (which hides its lower half).</summary>
+    public static Template Customer(string key) => new($"EatRole_{key}", root =>
+    {
+        root.Transform.Position = new Vector3(0f, TableLine, 0f);
+        var armature = root.AddComponent<Armature>();
+        armature.File = $"critters/{key}_eat";
+        armature.SortingOrder = CustomerOrder;
+        root.AddComponent<EatFoodRoleCtrl>();
+    });
+
+    /// <summary>A tappable coin.</summary>
+    public static readonly Template Coin = new("Gold", go =>
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite("Sprite/frontend/ui/coin");
+        sr.SortingOrder = CoinOrder;
+        go.AddComponent<CircleCollider2D>().Radius = 0.62f; // a little larger than the coin, for small fingers
+        go.AddComponent<Gold>();
+    });
+
+    /// <summary>The served dish on its plate: the garnished waffle in four pieces, any other dish whole.</summary>
+    public static Template ServedDish(Dish dish) => new($"Food_{FoodArt.Key(dish)}", root =>
+    {
+        var food = root.AddComponent<FoodCtrl>();
+        if (dish == Dish.华夫饼)
+        {
+            Piece(root, "Plate", PlatingArt.Plate, PlatePos, PlateOrder);
+            // Eaten from the top down: the garnish first, then the two halves.
+            food._foods = new[]
+            {
+                Piece(root, "Strawberries", PlatingArt.Strawberries, PlatePos + PlatingArt.StrawberriesOnWaffle, FoodOrder + 2),
+                Piece(root, "Butter", PlatingArt.Butter, PlatePos + PlatingArt.ButterOnWaffle, FoodOrder + 2),
+                Piece(root, "WaffleLeft", PlatingArt.WaffleLeft, PlatePos + PlatingArt.WaffleLeftOnPlate, FoodOrder),
+                Piece(root, "WaffleRight", PlatingArt.WaffleRight, PlatePos + PlatingArt.WaffleRightOnPlate, FoodOrder),
+            };
+        }
+        else
+        {
+            food._foods = new[] { Piece(root, "Dish", FoodArt.Dish(dish), PlatePos + new Vector2(0f, 0.15f), FoodOrder) };
+        }
+    });
+
+    // Each piece hangs from its own place, so "slide the next piece to local x 0" keeps it where it lies.
+    private static SpriteRenderer Piece(GameObject root, string name, string picture, Vector2 at, int order)
+    {
+        var place = SceneKit.Empty(name + "Place", root.Transform, new Vector3(at, 0f));
+        var sr = SceneKit.Prop(name, picture, Vector2.Zero, order: order, parent: place.Transform);
+        sr.Transform.LocalPosition = Vector3.Zero;
+        return sr;
+    }
+}

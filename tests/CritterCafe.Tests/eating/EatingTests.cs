@@ -1,0 +1,111 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Frontend.Eating;
+using CritterCafe.Platform.Core;
+using CritterCafe.Services;
+using CritterCafe.Tests.Interaction;
+using CritterCafe.Tests.Services;
+
+namespace CritterCafe.Tests.Eating;
+
+public sealed class EatingTests : TouchFixture
+{
+    private int _cartoons;
+
+    public EatingTests()
+    {
+        HostBridge.Current = new RecordingHost();
+        MessageCenter.AddMsgListener(MessageKeys.PlayGameoverAnim, _ => _cartoons++);
+    }
+
+    public override void Dispose()
+    {
+        HostBridge.Current = null!;
+        base.Dispose();
+    }
+
+    private Gold[] Coins => Component.FindObjectsOfType<Gold>();
+
+    /// <summary>The eating scene with no customer, so the test decides when the gold is given.</summary>
+    private EatFoodMgr LoadTableWithoutCustomer()
+    {
+        GameData.Instance.CurDish = Dish.华夫饼;
+        Engine.LoadScene(SceneNames.Eating);
+        Idle(3);
+        return Component.FindObjectOfType<EatFoodMgr>()!;
+    }
+
+    [Fact]
+    public void Each_coin_counts_once_however_often_it_is_tapped_and_the_total_is_stored_as_it_arrives()
+    {
+        Engine.Settings.SetInt(SettingsKeys.Gold, 7); // saved from earlier visits
+        var mgr = LoadTableWithoutCustomer();
+        Assert.NotNull(mgr.CurrentDish);
+        MessageCenter.DispatchMessage(MessageKeys.GiveGold, null);
+        Idle(80); // the coins shake in place
+        Assert.False(mgr.CurrentDish.IsAlive());
+
+        var coins = Coins;
+        Assert.InRange(coins.Length, 2, 3);
+        var expected = 7;
+        foreach (var coin in coins)
+        {
+            var at = Flat(coin.Transform);
+            Press(at);
+            Release();
+            Press(Flat(coin.Transform)); // the coin on its way is tapped again
+            Release();
+            Press(at);
+            Release();
+            Idle(40);
+            expected++;
+            Assert.False(coin.IsAlive());
+            Assert.Equal(expected, GameData.Instance.Gold);
+            Idle(); // the store is written at the end of the frame; the value is there already
+            Assert.Equal(expected, Engine.Settings.GetInt(SettingsKeys.Gold));
+        }
+        Assert.Equal(0, mgr.GoldCount);
+    }
+
+    [Fact]
+    public void The_cartoon_starts_two_seconds_after_the_last_coin_reaches_the_counter_not_when_it_is_tapped()
+    {
+        LoadTableWithoutCustomer();
+        MessageCenter.DispatchMessage(MessageKeys.GiveGold, null);
+        Idle(80);
+        var coins = Coins;
+        foreach (var coin in coins.SkipLast(1))
+        {
+            Press(Flat(coin.Transform));
+            Release();
+            Idle(40);
+        }
+        Assert.Equal(0, _cartoons);
+
+        var last = coins[^1];
+        Press(Flat(last.Transform));
+        Release();
+        var frames = 0;
+        while (last.IsAlive() && frames < 120) { Idle(); frames++; }
+        Assert.False(last.IsAlive());
+        Idle(110); // 1.83 s after it arrived
+        Assert.Equal(0, _cartoons);
+        Idle(15); // 2.08 s
+        Assert.Equal(1, _cartoons);
+        Idle(300);
+        Assert.Equal(1, _cartoons);
+    }
+
+    [Fact]
+    public void A_one_piece_dish_is_eaten_in_one_flight_then_the_customer_is_pleased_and_leaves_coins()
+    {
+        GameData.Instance.CurDish = Dish.马卡龙; // served whole
+        GameData.Instance.PlayerName = "兔子";
+        Engine.LoadScene(SceneNames.Eating);
+        var eaten = new List<string?>();
+        MessageCenter.AddMsgListener(MessageKeys.NextFood, m => eaten.Add(m?.Key));
+        Idle(60 * 6);
+        Assert.Equal(new string?[] { MessageKeys.FinishEat }, eaten);
+        Assert.InRange(Coins.Length, 2, 3);
+    }
+}
