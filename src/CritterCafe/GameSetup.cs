@@ -108,7 +108,7 @@ public static class GameSetup
             Console.Error.WriteLine($"critter-cafe: autoplay {DishNames.EnglishName(player.Dish)} ran out of frames in {player.Scenes.LastOrDefault()}");
             return 1;
         }
-        Console.Error.WriteLine($"autoplay {DishNames.EnglishName(player.Dish)}: back at the entrance after {string.Join(" > ", player.Scenes)}");
+        Console.Error.WriteLine($"autoplay {DishNames.EnglishName(player.Dish)}: order served, through {string.Join(" > ", player.Scenes)}");
         return 0;
     }
 }

@@ -26,6 +26,7 @@ public sealed class AutoPlayer : IInputSource
     private double _nextActionAt;
     private bool _ordered;
     private bool _reachedFirstStep;
+    private bool _ate;
     private string _waitingFor = "the game to start";
 
     public AutoPlayer(Engine engine, Dish dish)
@@ -71,8 +72,12 @@ public sealed class AutoPlayer : IInputSource
 
     private void OnSceneEntered(string scene)
     {
+        // The order ends when the completion cartoon leaves the eating scene: home, or the dodge game the first time.
+        if (scene is SceneNames.Entrance or SceneNames.DodgeGame && _ate) Finished = true;
+        // Until the whole dish can be played, a dish that reached its first step and came home also counts.
         if (scene == SceneNames.Entrance && _ordered && _reachedFirstStep) Finished = true;
         if (scene == DishSteps.FirstScene(Dish)) _reachedFirstStep = true;
+        if (scene == SceneNames.Eating) _ate = true;
     }
 
     private void Fail(string why)
@@ -96,6 +101,10 @@ public sealed class AutoPlayer : IInputSource
                 return Entrance();
             case SceneNames.Restaurant:
                 return Restaurant();
+            case SceneNames.Eating:
+                return Eating();
+            case SceneNames.Plating:
+                return Plating();
         }
         if (PressNamed(PlaceholderHome.ButtonName)) return true;
         _waitingFor = "something to press";
@@ -202,6 +211,37 @@ public sealed class AutoPlayer : IInputSource
             return PressNamed(Dish.ToString());
         }
         _waitingFor = "the customer to order";
+        return false;
+    }
+
+    /// <summary>Pressing a piece shows where it goes; the player drags it there, as the hint shows.</summary>
+    private bool Plating()
+    {
+        _waitingFor = "a piece to put on the plate";
+        if (Platform.Rendering.Camera.Main is not { } cam) return false;
+        foreach (var piece in Component.FindObjectsOfType<Cooking.Plating.BaiPanCtrl>())
+        {
+            if (!piece.IsCanMove || piece.Target is null) continue;
+            var from = ScreenPoints.World(cam, piece.Transform.Position);
+            var to = ScreenPoints.World(cam, piece.Target.Transform.Position + new Vector3(Cooking.Plating.BaiPanCtrl.HintOffset, 0f));
+            _input.MoveTo(from);
+            _input.Drag(from, to, 40);
+            return true;
+        }
+        return false;
+    }
+
+    private bool Eating()
+    {
+        _waitingFor = "the customer to finish eating and pay";
+        if (Platform.Rendering.Camera.Main is not { } cam) return false;
+        foreach (var coin in Component.FindObjectsOfType<Frontend.Eating.Gold>())
+        {
+            if (coin.IsMoving) continue;
+            _waitingFor = "a coin to tap";
+            TapAt(ScreenPoints.World(cam, coin.Transform.Position));
+            return true;
+        }
         return false;
     }
 
