@@ -1,0 +1,155 @@
+using System.Numerics;
+using CritterCafe.Audio;
+using CritterCafe.Core;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Motion;
+
+namespace CritterCafe.Cooking.Batter;
+
+/// <summary>
+/// Batter into the waffle iron, three scoops: the child drops each scoop into the batter bowl (its item sends
+/// "Play_Bone_Anim" with the bowl's animation), the scoop flies to the iron and pours, and the batter spreads in the
+/// iron a third at a time. After the third the lid closes, the progress panel shows, and the baking timer follows.
+/// </summary>
+public sealed class MakeWaffle : Component
+{
+    public const int ScoopCount = 3;
+    public const string PourAnimation = "Pour1";
+    public const string IronPour = "Pour";
+    public const string IronClose = "Close";
+
+    /// <summary>Share of the iron the batter covers per second as it spreads.</summary>
+    public const float SpreadSpeed = 0.3f;
+
+    public Armature? _bowlBone;
+    public Armature? _targetBone;
+    public Transform? _trans;
+    public Template? _goStep;
+    public GameObject? _canvas;
+
+    private Armature? _ctrlBone;
+    private GameObject? _curStep;
+    private int _index;
+    private int _count;
+    private float _targetProgress;
+    private float _progress;
+
+    public float Progress => _progress;
+
+    public int PoursStarted => _count;
+
+    /// <summary>The current scoop's armature, fetched again once the stored one is gone.</summary>
+    private Armature? CtrlBone
+    {
+        get
+        {
+            if (!_ctrlBone.IsAlive() && _curStep.IsAlive()) _ctrlBone = _curStep!.GetComponentInChildren<Armature>();
+            return _ctrlBone.IsAlive() ? _ctrlBone : null;
+        }
+    }
+
+    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
+
+    protected override void OnDestroy()
+    {
+        MessageCenter.RemoveMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
+        _targetBone?.RemoveEventListener(ArmatureEventType.Complete, OnTargetBoneFinish);
+    }
+
+    protected override void Start()
+    {
+        CreateScoop();
+        _targetBone?.AddEventListener(ArmatureEventType.Complete, OnTargetBoneFinish);
+        CtrlBone?.AddEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);
+    }
+
+    protected override void Update()
+    {
+        if (_targetProgress <= _progress) return;
+        _progress = MathF.Min(_progress + SpreadSpeed * Time.DeltaTime, 1f);
+        _targetBone?.GotoAndStopByProgress(IronPour, _progress);
+    }
+
+    private void OnPlayBoneAnim(MessageEntity? me)
+    {
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.搓肉3);
+        if (me?.Key is { Length: > 0 } anim) _bowlBone?.Play(anim, 1);
+        WaitToDoSomething.Instance.WaitForTimeToDo(1f, CarryToIron);
+    }
+
+    private void CarryToIron()
+    {
+        var scoop = CtrlBone?.Transform.Parent;
+        if (scoop is null || _trans is null) return;
+        scoop.MoveTo(_trans.Position, 1.5f).OnComplete(OnCtrlMoveComplete);
+    }
+
+    private void OnCtrlMoveComplete()
+    {
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.搓肉4);
+        var bone = CtrlBone;
+        bone?.Play(PourAnimation, 1);
+        bone?.AddEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);
+        WaitToDoSomething.Instance.WaitForTimeToDo(0.3f, () =>
+        {
+            _count++;
+            _targetProgress = _count / (float)ScoopCount;
+        });
+    }
+
+    private void OnTargetBoneFinish(string type, ArmatureEvent e)
+    {
+        if (e.AnimationName == IronPour) _targetBone?.Play(IronClose, 1);
+    }
+
+    private void OnCtrlBoneFinish(string type, ArmatureEvent e)
+    {
+        if (e.AnimationName != PourAnimation) return;
+        MessageCenter.DispatchMessage(MessageKeys.FinishOne);
+        e.Armature.RemoveEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);
+        if (_curStep.IsAlive()) Destroy(_curStep!);
+        _curStep = null;
+        _ctrlBone = null;
+        if (_index < ScoopCount - 1)
+        {
+            _index++;
+            CreateScoop();
+            return;
+        }
+        WaitToDoSomething.Instance.WaitForTimeToDo(1f, () =>
+        {
+            Log.Info("华夫饼加入完成");
+            _targetBone?.Play(IronClose, 1);
+            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
+            // No scene: the panel shows the step done and this scene goes on with the baking.
+            MessageCenter.DispatchMessage(MessageKeys.ShowProgress);
+            WaitToDoSomething.Instance.WaitForTimeToDo(4f, ShowBaking);
+        });
+    }
+
+    private void ShowBaking()
+    {
+        _canvas?.SetActive(true);
+        _bowlBone?.GameObject.SetActive(false);
+    }
+
+    private void CreateScoop()
+    {
+        if (_goStep is null)
+        {
+            Log.Warn("MakeWaffle: 没有勺子模板");
+            return;
+        }
+        _curStep = Instantiate(_goStep);
+        _ctrlBone = null;
+        if (_bowlBone is not null && CtrlBone is not null)
+        {
+            var from = _curStep.Transform.Position;
+            var to = _bowlBone.Transform.Parent?.Position ?? _bowlBone.Transform.Position;
+            Finger_Tips.Instance.ShowFinger(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 2f, true);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using CritterCafe.Audio;
+using CritterCafe.Core;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Animation;
+
+namespace CritterCafe.Cooking.Ingredients;
+
+/// <summary>
+/// An ingredient the child drags onto its target (a bowl, a strainer, a blender): dropped there it settles at
+/// <see cref="pullPos"/> from the target, plays its own animation and sound, tells the target's controller which
+/// animation to play (<see cref="StartMessage"/>, 0.5 s later) and reports it is done (<see cref="DoneMessage"/>).
+/// Released anywhere else it glides home and can be taken again.
+/// </summary>
+public class FoodMake_Item : Common_Item
+{
+    /// <summary>How long after the drop the target is told to play its animation.</summary>
+    public const float StartDelay = 0.5f;
+
+    public string audioName = ClipNames.Effect.加粉末;
+    public string? StartMessage;
+    public string? DoneMessage;
+    public string? BoneAnim;
+    public string? TargetBoneAnim;
+    public float DelayTime;
+    public bool IsShowTip;
+    public bool IsDestroy;
+    public Vector3 pullPos;
+
+    /// <summary>
+    /// Where the gliding finger shows the way to, or none. A child who cannot read needs to see the drag, not only
+    /// a tap mark: the finger glides from the item to here while the item waits to be taken.
+    /// </summary>
+    public Vector2? GlideHintTo;
+
+    public bool IsUsed => state == State.wait;
+
+    protected override void Start()
+    {
+        originPos = Position2D;
+        state = State.idle;
+        if (IsShowTip) Tips_Touch.Instance.ShowClicksOnPos(Position2D, new Vector2(0f, 1f), GameObject.Name);
+        ShowGlideHint();
+    }
+
+    public override void TouchDown()
+    {
+        base.TouchDown();
+        if (IsShowTip) Tips_Touch.Instance.CloseOneTip(GameObject.Name);
+    }
+
+    /// <summary>Home again after a miss: show the way once more.</summary>
+    public override void Idle()
+    {
+        var wasBack = state == State.back;
+        base.Idle();
+        if (wasBack) ShowGlideHint();
+    }
+
+    public override void TouchUpOnHit()
+    {
+        if (objHit is { } target) Transform.Position = target.Transform.Position + pullPos;
+        if (!string.IsNullOrEmpty(BoneAnim)) GetComponentInChildren<Armature>()?.Play(BoneAnim, 1);
+        var startMessage = StartMessage;
+        var anim = TargetBoneAnim;
+        WaitToDoSomething.Instance.WaitForTimeToDo(StartDelay, () => MessageCenter.DispatchMessage(startMessage, new MessageEntity(anim)));
+        AudioManager.Instance.PlayEffect(audioName);
+        WaitToDoSomething.Instance.WaitForTimeToDo(DelayTime, Done);
+        state = State.wait;
+    }
+
+    private void Done()
+    {
+        MessageCenter.DispatchMessage(DoneMessage);
+        if (IsDestroy) Destroy(GameObject);
+    }
+
+    private void ShowGlideHint()
+    {
+        if (GlideHintTo is { } to) Finger_Tips.Instance.ShowFinger(Position2D, to, 1.5f, true);
+    }
+}

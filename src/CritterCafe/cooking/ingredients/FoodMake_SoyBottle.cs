@@ -1,0 +1,60 @@
+using System.Numerics;
+using CritterCafe.Audio;
+using CritterCafe.Core;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Rendering;
+
+namespace CritterCafe.Cooking.Ingredients;
+
+/// <summary>
+/// A pouring bottle: dropped on its target it settles at a fixed place, pours (its own clip and particles), tells
+/// the target's controller at once which animation to play, sounds a little later, reports done and goes away.
+/// </summary>
+public class FoodMake_SoyBottle : Common_Item
+{
+    public string audioName = ClipNames.Effect.加粉末;
+    public string? StartMessage;
+    public string? DoneMessage;
+    public string? BoneAnim;
+    public ClipAnimation? animationSoyBottle;
+    public ParticleSystem? psEffect;
+    public float DelayTime;
+    public float AudioEffectDelayTime = 0.5f;
+    public bool IsShowTip;
+    public Vector2 pullPos;
+    public Vector3 TipOffset;
+    public Color TipColor = Color.White;
+
+    protected override void Start()
+    {
+        originPos = Position2D;
+        state = State.idle;
+        if (IsShowTip) Tips_Touch.Instance.ShowClicksOnPos(Position2D, new Vector2(TipOffset.X, TipOffset.Y), TipColor, GameObject.Name);
+    }
+
+    public override void TouchDown()
+    {
+        base.TouchDown();
+        if (IsShowTip) Tips_Touch.Instance.CloseAllClickTips();
+    }
+
+    public override void TouchUpOnHit()
+    {
+        SetPosition2D(pullPos);
+        animationSoyBottle?.Play();
+        psEffect?.Play();
+        MessageCenter.DispatchMessage(StartMessage, new MessageEntity(BoneAnim));
+        var clip = audioName;
+        WaitToDoSomething.Instance.WaitForTimeToDo(AudioEffectDelayTime, () => AudioManager.Instance.PlayEffect(clip));
+        WaitToDoSomething.Instance.WaitForTimeToDo(DelayTime, Done);
+        state = State.wait;
+    }
+
+    private void Done()
+    {
+        MessageCenter.DispatchMessage(DoneMessage);
+        Destroy(GameObject);
+    }
+}

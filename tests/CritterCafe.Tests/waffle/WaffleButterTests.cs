@@ -1,0 +1,64 @@
+using System.Numerics;
+using CritterCafe.Cooking.Batter;
+using CritterCafe.Cooking.Ingredients;
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Scenes.Waffle;
+using CritterCafe.Tests.Interaction;
+
+namespace CritterCafe.Tests.Waffle;
+
+public sealed class WaffleButterTests : TouchFixture
+{
+    [Fact]
+    public void A_child_pours_three_ladles_into_the_iron_starts_the_timer_and_the_dish_moves_on_to_plating()
+    {
+        var sent = new List<string>();
+        foreach (var key in new[] { MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress, MessageKeys.FinishOne })
+            MessageCenter.AddMsgListener(key, m => sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
+        GameData.Instance.CurDish = Dish.华夫饼;
+        Engine.LoadScene(SceneNames.WaffleButter);
+        Step(3);
+        var make = Component.FindObjectOfType<MakeWaffle>()!;
+        var bowl = GameObject.Find("BowlHolder")!;
+
+        for (var i = 0; i < 3; i++)
+        {
+            var scoop = Component.FindObjectsOfType<FoodMake_Item>().Single();
+            Assert.True(CritterCafe.Interaction.Finger_Tips.Instance.GameObject.ActiveSelf); // the way to the bowl is shown
+            Press(Flat(scoop.Transform));
+            DragTo(Flat(bowl.Transform), 20);
+            Hold(2);
+            Release();
+            Idle(320);
+            Assert.Equal(i + 1, make.PoursStarted);
+        }
+        Idle(60);
+        Assert.Equal(1f, make.Progress, 2);
+        Assert.Equal(new[] { MessageKeys.FinishOne, MessageKeys.FinishOne, MessageKeys.FinishOne, MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress }, sent);
+
+        // The panel shows meanwhile; then the timer comes, with a finger on its button.
+        Idle(250);
+        var bake = Component.FindObjectOfType<BakeWaffle>()!;
+        Assert.False(make._bowlBone!.GameObject.ActiveSelf); // the bowl is put away
+        Assert.True(CritterCafe.Interaction.Tips_Touch.Instance.objFinger!.ActiveSelf); // and a finger shows the button
+        sent.Clear();
+        Press(BakeWaffle.FingerAt);
+        Release();
+        Assert.True(bake.IsTurning);
+        Idle(100);
+        Press(BakeWaffle.FingerAt); // pressing again while it turns changes nothing
+        Release();
+        Idle(262);
+        Assert.False(bake.IsTurning);
+        Assert.Equal(new[] { $"{MessageKeys.ShowGameOverEffect}:{MessageKeys.TheLastStep}", $"{MessageKeys.ShowProgress}:{SceneNames.Plating}" }, sent);
+        var hand = GameObject.Find("MiaoZhen")!.Transform.LocalEulerAngles.Z;
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(hand, 360f)), 2);
+
+        Press(BakeWaffle.FingerAt); // and afterwards the dish is not finished twice
+        Release();
+        Idle(400);
+        Assert.Equal(2, sent.Count);
+        Assert.Equal(0, Engine.ErrorCount);
+    }
+}
