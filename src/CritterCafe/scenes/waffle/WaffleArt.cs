@@ -1,4 +1,7 @@
+using System.Numerics;
+using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Waffle;
 
@@ -31,4 +34,14 @@ public static class WaffleArt
     }.Select(Picture);
 
     public static Sprite? Load(string name) => Resources.LoadSprite(Picture(name));
+
+    /// <summary>What every waffle step starts with: the camera, the kitchen backdrop, the tap and drag hints.</summary>
+    public static void SetUpKitchen()
+    {
+        SceneKit.MainCamera("#fff8ea");
+        Armature.SpriteResolver = Resources.LoadSprite;
+        SceneKit.Prop("Background", Kitchen, Vector2.Zero, order: -100);
+        HintTemplates.AddTipsTouch();
+        HintTemplates.AddFingerTips();
+    }
 }

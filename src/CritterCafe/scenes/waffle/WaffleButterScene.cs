@@ -39,14 +39,8 @@ public sealed class WaffleButterScene : SceneBuilder
 
     public override void Build(Scene scene)
     {
-        // Set-up
-        SceneKit.MainCamera("#fff8ea");
-        Armature.SpriteResolver = Resources.LoadSprite;
-        SceneKit.Prop("Background", WaffleArt.Kitchen, Vector2.Zero, order: -100);
-
-        // Hints
-        HintTemplates.AddTipsTouch();
-        HintTemplates.AddFingerTips();
+        // Set-up: the kitchen and its hints
+        WaffleArt.SetUpKitchen();
 
         // World: the batter bowl (its holder is where the finger points), the iron, the pour marker and the steam
         var holder = new GameObject("BowlHolder");

@@ -30,14 +30,8 @@ public sealed class WaffleEggsScene : SceneBuilder
 
     public override void Build(Scene scene)
     {
-        // Set-up
-        SceneKit.MainCamera("#fff8ea");
-        Armature.SpriteResolver = Resources.LoadSprite;
-        SceneKit.Prop("Background", WaffleArt.Kitchen, Vector2.Zero, order: -100);
-
-        // Hints
-        HintTemplates.AddTipsTouch();
-        HintTemplates.AddFingerTips();
+        // Set-up: the kitchen and its hints
+        WaffleArt.SetUpKitchen();
 
         // World: the strainer over its bowl, which is also where the eggs are dropped
         var strainer = new GameObject("Strainer");

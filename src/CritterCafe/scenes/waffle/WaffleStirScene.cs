@@ -42,14 +42,8 @@ public sealed class WaffleStirScene : SceneBuilder
 
     public override void Build(Scene scene)
     {
-        // Set-up
-        SceneKit.MainCamera("#fff8ea");
-        Armature.SpriteResolver = Resources.LoadSprite;
-        SceneKit.Prop("Background", WaffleArt.Kitchen, Vector2.Zero, order: -100);
-
-        // Hints
-        HintTemplates.AddTipsTouch();
-        HintTemplates.AddFingerTips();
+        // Set-up: the kitchen and its hints
+        WaffleArt.SetUpKitchen();
 
         // World: the blender, the layers that show in its jar, and the drop target over its mouth
         var blender = new GameObject("Blender");
