@@ -1,12 +1,14 @@
 using CritterCafe.Autoplay;
 using CritterCafe.Core;
-using CritterCafe.Platform.Input;
+using CritterCafe.Frontend;
 using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Hosting;
+using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.Storage;
 
@@ -15,9 +17,6 @@ namespace CritterCafe;
 /// <summary>Turns the options into a running game: the settings, the engine, the first scene and a host.</summary>
 public static class GameSetup
 {
-    /// <summary>The customers a child can pick, by their names in the game.</summary>
-    public static readonly string[] Customers = { "小狗", "小鹿", "兔子", "猴子", "浣熊" };
-
     public static string? Validate(GameOptions o, SceneRegistry registry)
     {
         if (o.Scene is not null && !registry.Contains(o.Scene))
@@ -26,14 +25,15 @@ public static class GameSetup
             return $"unknown dish '{o.Dish}'; dishes: {DishNames.AllNames}";
         if (o.Autoplay is not null && !DishNames.TryParse(o.Autoplay, out _))
             return $"unknown dish '{o.Autoplay}' for --autoplay; dishes: {DishNames.AllNames}";
-        if (o.Customer is not null && !Customers.Contains(o.Customer))
-            return $"unknown customer '{o.Customer}'; customers: {string.Join(", ", Customers)}";
+        if (o.Customer is not null && CustomerNames.IndexOf(o.Customer) < 0)
+            return $"unknown customer '{o.Customer}'; customers: {string.Join(", ", CustomerNames.All)}";
         return null;
     }
 
-    public static Engine CreateEngine(GameOptions o, SceneRegistry registry, SettingsStore settings)
+    /// <param name="seed">The run's randomness; printed by the monkey so a failure can be replayed with --seed.</param>
+    public static Engine CreateEngine(GameOptions o, SceneRegistry registry, SettingsStore settings, int seed)
     {
-        if (o.Seed is { } seed) GameRandom.SetSeed(seed);
+        GameRandom.SetSeed(seed);
         var engine = new Engine(registry, settings) { ErrorPolicy = ErrorPolicy.LogAndContinue };
         Armature.SpriteResolver = Resources.LoadSprite;
         if (o.Trace) engine.SceneActivated += scene => Console.WriteLine($"scene: {scene.Name}");
@@ -53,8 +53,8 @@ public static class GameSetup
         // The first run writes the file, so a player (or a parent) can see where the game keeps its state.
         if (settings.FilePath is { } path && !File.Exists(path)) settings.Save();
 
-        using var engine = CreateEngine(o, registry, settings);
         var seed = o.Seed ?? Environment.TickCount;
+        using var engine = CreateEngine(o, registry, settings, seed);
         AutoPlayer? player = o.Autoplay is not null && DishNames.TryParse(o.Autoplay, out var dish) ? new AutoPlayer(engine, dish) : null;
         Monkey? monkey = o.Monkey is { } events ? new Monkey(events, seed) : null;
         IInputSource? scripted = (IInputSource?)player ?? monkey;
@@ -83,7 +83,7 @@ public static class GameSetup
                 InputOverride = scripted,
                 StopWhen = scripted is null ? null : done,
             };
-            if (!o.Mute) engine.GetSystem<CritterCafe.Platform.Audio.AudioSystem>()?.EnableDevice();
+            if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
             host.Run();
         }
         if (player is not null) return Report(player);
