@@ -14,9 +14,3 @@ public abstract class EngineObject
     /// <summary>True from the moment destruction was asked until it is applied.</summary>
     public bool IsDestroyPending { get; internal set; }
 }
-
-public static class EngineObjectExtensions
-{
-    /// <summary>Present: not null and not destroyed.</summary>
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
-}

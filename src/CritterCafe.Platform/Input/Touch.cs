@@ -2,7 +2,5 @@ using System.Numerics;
 
 namespace CritterCafe.Platform.Input;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
 /// <summary>One finger on the screen, in reference screen pixels (1920x1080, origin bottom-left).</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);

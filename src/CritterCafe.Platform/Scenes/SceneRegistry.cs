@@ -31,8 +31,3 @@ public sealed class SceneRegistry
     public SceneBuilder Get(string name) =>
         _builders.TryGetValue(name, out var b) ? b : throw new UnknownSceneException(name);
 }
-
-public sealed class UnknownSceneException(string name) : Exception($"unknown scene '{name}'")
-{
-    public string SceneName { get; } = name;
-}
