@@ -10,6 +10,7 @@ using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Frontend;
 
@@ -64,6 +65,12 @@ public sealed class EntranceScene : SceneBuilder
         spawner._players = CustomerNames.All.Select((name, i) => Customer(name, CustomerNames.ArtKeys[i])).ToArray();
         spawner._leftPoint = SceneKit.Empty("LeftPoint", null, new Vector3(-SpawnX, StreetY, 0f)).Transform;
         spawner._rightPoint = SceneKit.Empty("RightPoint", null, new Vector3(SpawnX, StreetY, 0f)).Transform;
+
+        // Hints: the finger that shows a new player the friends can be tapped
+        HintTemplates.AddTipsTouch();
+        var hint = new GameObject("StreetHint").AddComponent<StreetHint>();
+        hint.LeftPoint = spawner._leftPoint;
+        hint.RightPoint = spawner._rightPoint;
 
         // Canvases shown once the friends start walking
         var tgCanvas = GoldCanvas();
