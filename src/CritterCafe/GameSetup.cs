@@ -1,14 +1,12 @@
 using CritterCafe.Autoplay;
 using CritterCafe.Core;
 using CritterCafe.Frontend;
-using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Hosting;
 using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Mathematics;
-using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.Storage;
 
@@ -35,7 +33,6 @@ public static class GameSetup
     {
         GameRandom.SetSeed(seed);
         var engine = new Engine(registry, settings) { ErrorPolicy = ErrorPolicy.LogAndContinue };
-        Armature.SpriteResolver = Resources.LoadSprite;
         if (o.Trace) engine.SceneActivated += scene => Console.WriteLine($"scene: {scene.Name}");
         if (o.Dish is not null && DishNames.TryParse(o.Dish, out var dish)) GameData.Instance.CurDish = dish;
         if (o.Customer is not null)

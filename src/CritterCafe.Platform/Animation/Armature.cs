@@ -18,7 +18,7 @@ namespace CritterCafe.Platform.Animation;
 /// </summary>
 public sealed partial class Armature : Component
 {
-    /// <summary>The size given to pictures by <see cref="DefaultSpriteResolver"/>, in reference pixels.</summary>
+    /// <summary>The size given to pictures by <see cref="NominalSpriteResolver"/>, in reference pixels.</summary>
     public static readonly Vector2 NominalPictureSize = new(100f, 100f);
 
     private static Func<string, Sprite?> _spriteResolver = DefaultSpriteResolver;
@@ -40,8 +40,8 @@ public sealed partial class Armature : Component
     private bool[] _slotVisible = [];
 
     /// <summary>
-    /// Turns a picture's resource path into a sprite. Until the game installs its sprite library here, every picture
-    /// is a blank of <see cref="NominalPictureSize"/>. Null (or a resolver that returns null) means "no picture".
+    /// Turns a picture's resource path into a sprite: the sprite library by default (which knows a picture's size
+    /// headless too). Tests may put another here. Null (or a resolver that returns null) means "no picture".
     /// </summary>
     public static Func<string, Sprite?> SpriteResolver
     {
@@ -49,7 +49,10 @@ public sealed partial class Armature : Component
         set => _spriteResolver = value ?? DefaultSpriteResolver;
     }
 
-    public static Sprite? DefaultSpriteResolver(string path) => new(path, NominalPictureSize);
+    public static Sprite? DefaultSpriteResolver(string path) => Resources.LoadSprite(path);
+
+    /// <summary>A blank picture of <see cref="NominalPictureSize"/> for every path (armatures made up in tests).</summary>
+    public static Sprite? NominalSpriteResolver(string path) => new(path, NominalPictureSize);
 
     /// <summary>The armature's file, named relative to assets/armatures without ".json" ("dev/star").</summary>
     public string? File

@@ -35,7 +35,7 @@ public sealed partial class Engine : IDisposable
     {
         Registry = scenes;
         Settings = settings ?? new SettingsStore();
-        ActiveScene = new Scene("(empty)");
+        ActiveScene = new Scene(NoSceneName);
         PersistentScene = new Scene("DontDestroyOnLoad");
         Coroutines = new CoroutineRunner(this);
         _current = this;
@@ -52,6 +52,9 @@ public sealed partial class Engine : IDisposable
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>The name of the empty scene an engine starts in, before anything is loaded.</summary>
+    public const string NoSceneName = "(empty)";
 
     public SceneRegistry Registry { get; }
     public SettingsStore Settings { get; }

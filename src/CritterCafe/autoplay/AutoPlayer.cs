@@ -55,7 +55,7 @@ public sealed class AutoPlayer : IInputSource
         if (scene != _scene)
         {
             _scene = scene;
-            if (_engine.ActiveScene.IsLoaded && scene != "(empty)") _scenes.Add(scene);
+            if (scene != Engine.NoSceneName) _scenes.Add(scene);
             _sceneSince = Now;
             _nextActionAt = Now + ThinkTime;
             OnSceneEntered(scene);

@@ -39,6 +39,8 @@ internal static class ArmatureFixture
 
     public static Armature Make(string name = "waver")
     {
+        // The made-up pictures of this armature have no files: give each a blank of nominal size.
+        Armature.SpriteResolver = Armature.NominalSpriteResolver;
         var go = new GameObject(name);
         var armature = go.AddComponent<Armature>();
         armature.Data = ArmatureData.Parse(Json, "waver.json");

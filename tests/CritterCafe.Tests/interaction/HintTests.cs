@@ -191,7 +191,6 @@ public sealed class HintTests : TouchFixture
     [Fact]
     public void Every_hint_template_is_active_without_colliders_and_holds_its_pictures_clips_and_animations()
     {
-        Armature.SpriteResolver = Resources.LoadSprite;
         var tips = HintTemplates.AddTipsTouch();
         var finger = HintTemplates.AddFingerTips();
         var tap = HintTemplates.AddTipsFinger();

@@ -35,7 +35,6 @@ public sealed class GalleryScene : SceneBuilder
     {
         // Set-up
         SceneKit.MainCamera();
-        Armature.SpriteResolver = Resources.LoadSprite;
         var motion = new GameObject("Gallery").AddComponent<GalleryMotion>();
 
         // World: the counter and what stands on it

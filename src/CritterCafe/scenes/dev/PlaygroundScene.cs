@@ -54,7 +54,6 @@ public sealed class PlaygroundScene : SceneBuilder
         // Set-up
         var camera = SceneKit.MainCamera("#fdf1dc");
         HintTemplates.AddCameraScale(camera);
-        Armature.SpriteResolver = Resources.LoadSprite;
 
         // Hints
         var tips = HintTemplates.AddTipsTouch();

@@ -47,7 +47,6 @@ public sealed class EatingScene : SceneBuilder
     {
         // Set-up: the narration player (kept from the entrance when there is one; a second removes itself)
         SceneKit.MainCamera("#f7e3c6");
-        Armature.SpriteResolver = Resources.LoadSprite;
         var voices = new GameObject("VoiceManager");
         voices.AddComponent<AudioSource>().PlayOnAwake = false;
         voices.AddComponent<VoiceManager>();

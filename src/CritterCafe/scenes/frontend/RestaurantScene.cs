@@ -32,7 +32,6 @@ public sealed class RestaurantScene : SceneBuilder
     {
         // Set-up
         SceneKit.MainCamera("#f7e3c6");
-        Armature.SpriteResolver = Resources.LoadSprite;
 
         // The room
         SceneKit.Prop("Background", Art + "background", Vector2.Zero, order: -100);

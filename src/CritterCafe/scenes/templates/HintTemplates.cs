@@ -86,27 +86,28 @@ public static class HintTemplates
         return tips;
     }
 
+    /// <summary>A hint's armature on a child "Bone", drawn above the scene and hidden until the hint shows.</summary>
+    private static Armature HiddenArmature(GameObject root, string file)
+    {
+        var bone = Child(root, "Bone", Vector2.Zero);
+        var armature = bone.AddComponent<Armature>();
+        armature.File = file;
+        armature.SortingOrder = HintArt.HintOrder;
+        bone.SetActive(false);
+        return armature;
+    }
+
     private static TipsFinger BuildTipsFinger(GameObject root)
     {
         var tips = root.AddComponent<TipsFinger>();
-        var bone = Child(root, "Bone", Vector2.Zero);
-        var armature = bone.AddComponent<Armature>();
-        armature.File = HintArt.TapFingerArmature;
-        armature.SortingOrder = HintArt.HintOrder;
-        bone.SetActive(false);
-        tips.boneFinger = armature;
+        tips.boneFinger = HiddenArmature(root, HintArt.TapFingerArmature);
         return tips;
     }
 
     private static TipsDirection BuildTipsDirection(GameObject root)
     {
         var tips = root.AddComponent<TipsDirection>();
-        var bone = Child(root, "Bone", Vector2.Zero);
-        var armature = bone.AddComponent<Armature>();
-        armature.File = HintArt.DirectionArmature;
-        armature.SortingOrder = HintArt.HintOrder;
-        bone.SetActive(false);
-        tips.boneTips = armature;
+        tips.boneTips = HiddenArmature(root, HintArt.DirectionArmature);
 
         // The arrow object points left when the hint is not turned: the down-pointing picture turned a quarter.
         var arrow = Child(root, "Arrow", Vector2.Zero);

@@ -35,11 +35,13 @@ public static class WaffleArt
 
     public static Sprite? Load(string name) => Resources.LoadSprite(Picture(name));
 
+    /// <summary>What a waffle step prepares while the loading screen holds: its pictures and the hints'.</summary>
+    public static IEnumerable<string> ScenePictures => HintArt.Pictures.Concat(Pictures);
+
     /// <summary>What every waffle step starts with: the camera, the kitchen backdrop, the tap and drag hints.</summary>
     public static void SetUpKitchen()
     {
         SceneKit.MainCamera("#fff8ea");
-        Armature.SpriteResolver = Resources.LoadSprite;
         SceneKit.Prop("Background", Kitchen, Vector2.Zero, order: -100);
         HintTemplates.AddTipsTouch();
         HintTemplates.AddFingerTips();

@@ -35,7 +35,7 @@ public sealed class WaffleButterScene : SceneBuilder
 
     public override string Name => SceneNames.WaffleButter;
 
-    public override IEnumerable<string> Preload => HintArt.Pictures.Concat(WaffleArt.Pictures);
+    public override IEnumerable<string> Preload => WaffleArt.ScenePictures;
 
     public override void Build(Scene scene)
     {

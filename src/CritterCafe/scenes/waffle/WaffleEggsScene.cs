@@ -26,7 +26,7 @@ public sealed class WaffleEggsScene : SceneBuilder
 
     public override string Name => SceneNames.WaffleEggs;
 
-    public override IEnumerable<string> Preload => HintArt.Pictures.Concat(WaffleArt.Pictures);
+    public override IEnumerable<string> Preload => WaffleArt.ScenePictures;
 
     public override void Build(Scene scene)
     {

@@ -38,7 +38,7 @@ public sealed class WaffleStirScene : SceneBuilder
 
     public override string Name => SceneNames.WaffleStir;
 
-    public override IEnumerable<string> Preload => HintArt.Pictures.Concat(WaffleArt.Pictures);
+    public override IEnumerable<string> Preload => WaffleArt.ScenePictures;
 
     public override void Build(Scene scene)
     {
