@@ -11,7 +11,8 @@ namespace CritterCafe.Platform.Storage;
 /// Changes are written at the end of the frame in which they were made, atomically (<see cref="AtomicFile"/>).
 /// A file that cannot be read is moved aside, never thrown away, and the game starts from defaults; a value of
 /// the wrong kind is skipped with a log line and the original file is copied aside first. When a write fails
-/// (a full disk) the last good file stays and the write is tried again a few seconds later.
+/// (a full disk) the last good file stays and the write is tried again a few seconds later. What the store
+/// promises, case by case, is in Storage/README.md.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -34,13 +35,26 @@ public sealed class SettingsStore
     public string? FilePath { get; }
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// True when the file on disk could not be read (or a damaged one could not be moved aside): the game then runs
+    /// with what it has but never writes, so the file is not replaced by defaults.
+    /// </summary>
+    public bool SavingDisabled { get; private set; }
+
+    /// <summary>The largest settings file read; anything larger is damage.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>How the file is written; tests swap it to simulate a full disk.</summary>
     internal Action<string, byte[]> Writer { get; set; } = static (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
 
-    public static SettingsStore Open(string dataDirectory)
+    public static SettingsStore Open(string dataDirectory) =>
+        Open(dataDirectory, static path => BoundedFile.ReadAllBytes(path, MaxFileBytes));
+
+    /// <summary>Opens with another way of reading the file (tests simulate read errors with it).</summary>
+    internal static SettingsStore Open(string dataDirectory, Func<string, byte[]> reader)
     {
         var store = new SettingsStore(Path.Combine(dataDirectory, FileName));
-        store.Load();
+        store.Load(reader);
         return store;
     }
 
@@ -99,7 +113,7 @@ public sealed class SettingsStore
     /// <summary>Writes pending changes unless a failed write is still waiting for its retry time.</summary>
     public void FlushIfDirty()
     {
-        if (!IsDirty || FilePath is null) return;
+        if (!IsDirty || FilePath is null || SavingDisabled) return;
         if (_lastWriteFailed && _clock.Elapsed < _retryAt) return;
         Save();
     }
@@ -108,6 +122,7 @@ public sealed class SettingsStore
     public bool Save()
     {
         if (FilePath is null) { IsDirty = false; return true; }
+        if (SavingDisabled) return false;
         try
         {
             Writer(FilePath, Serialize());
@@ -145,7 +160,7 @@ public sealed class SettingsStore
         return o;
     }
 
-    private void Load()
+    private void Load(Func<string, byte[]> reader)
     {
         var path = FilePath!;
         var temp = AtomicFile.TempPathFor(path);
@@ -155,89 +170,66 @@ public sealed class SettingsStore
             try { File.Delete(temp); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        if (!File.Exists(path)) return;
 
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = reader(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (FileRefusedException e)
+        {
+            var aside = MoveAside(path, "corrupt");
+            Log.Error($"settings file {path} was not read: {e.Reason}; moved it to {aside ?? "(could not move it)"} and starting with defaults");
+            if (aside is null) DisableSaving(path);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot read settings file {path} ({e.Message}); starting with defaults and leaving the file untouched");
+            Log.Error($"cannot read settings file {path} ({e.Message}); starting with defaults");
+            DisableSaving(path);
             return;
         }
 
-        JsonObject root;
-        try
-        {
-            root = JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("the top level is not an object");
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        var read = SettingsFileReader.Read(bytes);
+        foreach (var (k, v) in read.Ints) _ints[k] = v;
+        foreach (var (k, v) in read.Floats) _floats[k] = v;
+        foreach (var (k, v) in read.Strings) _strings[k] = v;
+
+        if (read.Damage is not null && read.Count == 0)
         {
             var aside = MoveAside(path, "corrupt");
-            Log.Error($"settings file {path} is corrupt ({Describe(e)}); moved it to {aside ?? "(could not move it)"} and starting with defaults");
+            Log.Error($"settings file {path} is corrupt ({read.Damage}); moved it to {aside ?? "(could not move it)"} and starting with defaults");
+            if (aside is null) DisableSaving(path);
             return;
         }
+        if (read.Damage is null && read.Problems.Count == 0) return;
 
-        var bad = new List<string>();
-        ReadSection<int>(root, "ints", bad, static (JsonNode n, out int v) =>
+        // Something was wrong but values could be read: the original is kept aside and the mended file written
+        // now, so the next start finds a clean file (and does not keep another copy every time).
+        var copy = CopyAside(path, read.Damage is null ? "bad-values" : "corrupt");
+        var also = read.Problems.Count > 0 ? $"; also {string.Join(", ", read.Problems)}" : "";
+        var what = read.Damage is null
+            ? $"has values that could not be taken as they were: {string.Join(", ", read.Problems)}"
+            : $"is damaged ({read.Damage}{also}); the {read.Count} values before the damage were kept";
+        Log.Warn($"settings file {path} {what}; the original is kept as {copy ?? "(could not copy it)"}");
+        if (copy is null)
         {
-            v = 0;
-            return n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue(out v);
-        }, _ints);
-        ReadSection<float>(root, "floats", bad, static (JsonNode n, out float v) =>
-        {
-            v = 0f;
-            if (n.GetValueKind() != JsonValueKind.Number || !n.AsValue().TryGetValue(out double d) || !double.IsFinite(d)) return false;
-            v = (float)d;
-            return true;
-        }, _floats);
-        ReadSection<string>(root, "strings", bad, static (JsonNode n, out string v) =>
-        {
-            v = "";
-            if (n.GetValueKind() != JsonValueKind.String) return false;
-            v = n.GetValue<string>();
-            return true;
-        }, _strings);
-
-        if (bad.Count > 0)
-        {
-            var copy = CopyAside(path, "bad-values");
-            Log.Warn($"settings file {path} has values of the wrong kind, skipped: {string.Join(", ", bad)}; the original is kept as {copy ?? "(could not copy it)"}");
+            DisableSaving(path);
+            return;
         }
+        IsDirty = true;
+        Save();
     }
 
-    private delegate bool TryRead<T>(JsonNode node, out T value);
-
-    private static void ReadSection<T>(JsonObject root, string section, List<string> bad, TryRead<T> read, Dictionary<string, T> into)
+    private void DisableSaving(string path)
     {
-        if (!root.TryGetPropertyValue(section, out var node) || node is null) return;
-        if (node is not JsonObject obj)
-        {
-            bad.Add(section);
-            return;
-        }
-        foreach (var (key, value) in obj)
-        {
-            var ok = false;
-            T v = default!;
-            try
-            {
-                ok = value is not null && read(value, out v);
-            }
-            catch (Exception e) when (e is InvalidOperationException or FormatException)
-            {
-                ok = false;
-            }
-            if (ok) into[key] = v;
-            else bad.Add($"{section}.{key}");
-        }
+        SavingDisabled = true;
+        Log.Error($"settings are not saved in this run, so {path} is not written over");
     }
-
-    private static string Describe(Exception e) => e is JsonException j && j.LineNumber is { } line
-        ? $"{e.GetType().Name} at line {line + 1}"
-        : e.Message;
 
     private static string Stamp() => DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 
@@ -246,7 +238,9 @@ public sealed class SettingsStore
         var target = UniqueName($"{path}.{why}-{Stamp()}");
         try
         {
-            File.Move(path, target);
+            // A folder, a link or a pipe in the file's place is renamed like a file (a link moves as itself).
+            if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -269,10 +263,12 @@ public sealed class SettingsStore
         }
     }
 
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
     private static string UniqueName(string basePath)
     {
         var candidate = basePath;
-        for (var i = 2; File.Exists(candidate); i++) candidate = $"{basePath}-{i}";
+        for (var i = 2; Path.Exists(candidate) || IsLink(candidate); i++) candidate = $"{basePath}-{i}";
         return candidate;
     }
 }

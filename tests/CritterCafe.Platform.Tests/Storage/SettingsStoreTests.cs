@@ -97,7 +97,100 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.HasKey("BGMVolume"));
         Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-values-*"));
         Assert.Contains(_log, l => l.Contains("ints.PlayTimes") && l.Contains("floats.BGMVolume"));
+
+        // The mended file is written at once, so the next start keeps no further copy.
+        Assert.Equal(9, SettingsStore.Open(_dir).GetInt("Gold"));
+        Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-values-*"));
     }
+
+    public static TheoryData<string, byte[], string, int?, string> DamagedButReadable => new()
+    {
+        // case, file, what survives as "ints.Gold" (or the key named last), the aside file's kind
+        { "key twice", Utf8("""{"format":1,"ints":{"Gold":5,"Gold":7}}"""), "Gold", 7, "bad-values" },
+        { "section twice", Utf8("""{"ints":{"Gold":5},"ints":{"PlayTimes":2}}"""), "PlayTimes", 2, "bad-values" },
+        { "byte 0xFF in a key", [.. Utf8("""{"ints":{"G"""), 0xFF, .. Utf8("""ld":1,"Gold":4}}""")], "Gold", 4, "bad-values" },
+        { "lone surrogate in a key", Utf8("""{"ints":{"G\uD800":1,"Gold":4}}"""), "Gold", 4, "bad-values" },
+        { "gold beyond a whole number", Utf8("""{"ints":{"Gold":2147483648}}"""), "Gold", int.MaxValue, "bad-values" },
+        { "cut short after a value", Utf8("""{"ints":{"Gold":4,"PlayTimes":13"""), "Gold", 4, "corrupt" },
+        { "cut short inside a number", Utf8("""{"ints":{"PlayTimes":4,"Gold":13"""), "Gold", null, "corrupt" },
+        { "NaN written by hand", Utf8("""{"ints":{"Gold":4},"floats":{"BGMVolume":NaN}}"""), "Gold", 4, "corrupt" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedButReadable))]
+    public void A_damaged_file_keeps_every_value_that_can_be_read_and_its_original_once(string _, byte[] content, string key, int? expected, string kind)
+    {
+        File.WriteAllBytes(FilePath, content);
+        var store = SettingsStore.Open(_dir);
+
+        Assert.Equal(expected, store.HasKey(key) ? store.GetInt(key) : null);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.*-*"));
+        Assert.Contains($".{kind}-", aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(_log, l => l.Contains(aside));
+
+        var again = SettingsStore.Open(_dir);
+        Assert.Equal(expected, again.HasKey(key) ? again.GetInt(key) : null);
+        Assert.Single(Directory.GetFiles(_dir, "settings.json.*-*"));
+        again.SetInt("Gold", 1);
+        Assert.True(again.Save());
+    }
+
+    [Fact]
+    public void A_float_beyond_single_precision_is_clamped_so_the_next_save_still_works()
+    {
+        File.WriteAllText(FilePath, """{"format":1,"floats":{"BGMVolume":1e39,"EffectVolume":-1e39}}""");
+        var store = SettingsStore.Open(_dir);
+        Assert.Equal(float.MaxValue, store.GetFloat("BGMVolume"));
+        Assert.Equal(-float.MaxValue, store.GetFloat("EffectVolume"));
+        Assert.Contains(_log, l => l.Contains("floats.BGMVolume out of range"));
+        store.SetInt("Gold", 2);
+        Assert.True(store.Save());
+        Assert.Equal(float.MaxValue, SettingsStore.Open(_dir).GetFloat("BGMVolume"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Utf8("""{"format":1,"ints":{"Gold":37}}""")]);
+        Assert.Equal(37, SettingsStore.Open(_dir).GetInt("Gold"));
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.*-*"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        File.WriteAllText(FilePath, """{"format":1,"ints":{"Gold":37}}""");
+        var store = SettingsStore.Open(_dir, _ => throw new UnauthorizedAccessException("Permission denied"));
+
+        Assert.True(store.SavingDisabled);
+        store.SetInt("Gold", 3);
+        Assert.False(store.Save());
+        store.FlushIfDirty();
+        Assert.Equal(37, SettingsStore.Open(_dir).GetInt("Gold"));
+        Assert.Contains(_log, l => l.Contains("Permission denied"));
+        Assert.Contains(_log, l => l.Contains("not saved in this run"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link to a device")]
+    [InlineData("named pipe")]
+    [InlineData("too large")]
+    public void Something_other_than_a_small_regular_file_is_moved_aside_unread(string kind)
+    {
+        TestFiles.MakeHostile(FilePath, kind);
+        var store = SettingsStore.Open(_dir);
+
+        Assert.False(store.HasKey("Gold"));
+        Assert.False(Path.Exists(FilePath));
+        Assert.Single(Directory.GetFileSystemEntries(_dir, "settings.json.corrupt-*"));
+        store.SetInt("Gold", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, SettingsStore.Open(_dir).GetInt("Gold"));
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     [Fact]
     public void A_full_disk_keeps_the_last_good_file_and_the_change_for_a_later_write()
