@@ -54,16 +54,19 @@ public static class GameSetup
         using var engine = CreateEngine(o, registry, settings, seed);
         AutoPlayer? player = o.Autoplay is not null && DishNames.TryParse(o.Autoplay, out var dish) ? new AutoPlayer(engine, dish) : null;
         Monkey? monkey = o.Monkey is { } events ? new Monkey(events, seed) : null;
-        IInputSource? scripted = (IInputSource?)player ?? monkey;
+        var automatic = player is not null || monkey is not null;
         Func<bool> done = () => (player?.Finished ?? false) || (monkey?.Finished ?? false);
         if (o.Headless)
         {
             // Nothing is drawn without a window: scenes need not wait for their pictures to be prepared.
             engine.ScenePreparer = null;
-            var host = new HeadlessHost(engine, scripted);
+            // The monkey feeds the same event queue that the window's mouse does.
+            var queue = new InputEventQueue();
+            var host = new HeadlessHost(engine, (IInputSource?)player ?? queue);
+            if (monkey is not null) host.BeforeFrame = () => monkey.Feed(queue);
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
                 System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.QuitRequested = true; });
-            var frames = host.Run(o.Frames, scripted is null ? null : done);
+            var frames = host.Run(o.Frames, automatic ? done : null);
             Log.Info($"headless run ended after {frames} frames");
         }
         else
@@ -71,15 +74,16 @@ public static class GameSetup
             using var host = new WindowHost(engine, new HostOptions
             {
                 Frames = o.Frames,
-                Fullscreen = o.Fullscreen,
+                Fullscreen = o.Fullscreen ? true : o.Window ? false : null,
                 Mute = o.Mute,
-                PauseWhenUnfocused = !o.NoPauseUnfocused && scripted is null,
+                PauseWhenUnfocused = !o.NoPauseUnfocused && !automatic,
                 ScreenshotPath = o.Screenshot,
             })
             {
-                InputOverride = scripted,
-                StopWhen = scripted is null ? null : done,
+                InputOverride = player,
+                StopWhen = automatic ? done : null,
             };
+            if (monkey is not null) host.BeforeFrame = monkey.Feed;
             if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
             host.Run();
         }

@@ -20,10 +20,17 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
     public IInputSource Input { get; }
 
+    /// <summary>Called once per frame before the input is read (the monkey adds its events to a queue here).</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Set by anything (a signal, a game's quit button) to end <see cref="Run"/> after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
-    public void StepFrame() => Engine.Step(FrameTime, Input.Poll());
+    public void StepFrame()
+    {
+        BeforeFrame?.Invoke();
+        Engine.Step(FrameTime, Input.Poll());
+    }
 
     public void StepFrames(int count)
     {

@@ -6,7 +6,8 @@ public sealed record HostOptions
     /// <summary>Stop after this many frames; null runs until quit.</summary>
     public long? Frames { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>Full screen or windowed at start; null opens the way the window was left.</summary>
+    public bool? Fullscreen { get; init; }
     public bool Mute { get; init; }
     public bool PauseWhenUnfocused { get; init; } = true;
     public string? ScreenshotPath { get; init; }

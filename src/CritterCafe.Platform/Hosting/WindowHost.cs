@@ -11,21 +11,29 @@ namespace CritterCafe.Platform.Hosting;
 
 /// <summary>
 /// The desktop window: resizable (1280x720 by default), letterboxed to 16:9, vsync on. Alt+Enter and F11 toggle
-/// full screen; the windowed size is remembered in the settings. While minimised or unfocused the game stops
-/// advancing and falls silent. Escape is the game's back key, not a quit key; closing the window or SIGTERM quits.
+/// full screen. Maximised and full screen are remembered as states, and the normal size and position apart from
+/// them; the window never opens partly off the screen. While minimised or unfocused the game stops advancing and
+/// falls silent. Escape is the game's back key, not a quit key; closing the window or SIGTERM quits.
+/// Every press and release reaches the game in order, however quick (see <see cref="GlfwInputHook"/>).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    private const string WidthKey = "WindowWidth";
-    private const string HeightKey = "WindowHeight";
+    public const string WidthKey = "WindowWidth";
+    public const string HeightKey = "WindowHeight";
+    public const string XKey = "WindowX";
+    public const string YKey = "WindowY";
+    public const string MaximizedKey = "WindowMaximized";
+    public const string FullscreenKey = "WindowFullscreen";
     private const float MaxFrameTime = 0.1f;
 
     private readonly Engine _engine;
     private readonly HostOptions _options;
     private volatile bool _quit;
     private bool _everFocused;
-    private int _windowedWidth;
-    private int _windowedHeight;
+    private bool _hooked;
+    private WindowBounds _normal;
+    private bool _maximized;
+    private bool _fullscreen;
     private PosixSignalRegistration? _sigterm;
     private PosixSignalRegistration? _sigint;
 
@@ -41,6 +49,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Replaces the mouse and touch screen (automatic players shown in the window).</summary>
     public IInputSource? InputOverride { get; set; }
 
+    /// <summary>The window's input as it arrives; whatever else plays through the window's own path adds to it.</summary>
+    public WindowInput Input { get; } = new();
+
+    /// <summary>Called once per frame before the input is read, to add events to <see cref="Input"/> (the monkey).</summary>
+    public Action<InputEventQueue>? BeforeFrame { get; set; }
+
     /// <summary>Asked once per frame; true ends the run (an automatic player that has finished).</summary>
     public Func<bool>? StopWhen { get; set; }
 
@@ -55,18 +69,33 @@ public sealed class WindowHost : IDisposable
         _sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; _quit = true; });
 
         var settings = _engine.Settings;
-        _windowedWidth = Math.Max(320, settings.GetInt(WidthKey, _options.WindowWidth));
-        _windowedHeight = Math.Max(180, settings.GetInt(HeightKey, _options.WindowHeight));
+        var size = (settings.GetInt(WidthKey, _options.WindowWidth), settings.GetInt(HeightKey, _options.WindowHeight));
+        (int, int)? position = settings.HasKey(XKey) && settings.HasKey(YKey) ? (settings.GetInt(XKey), settings.GetInt(YKey)) : null;
+        var startMaximized = settings.GetInt(MaximizedKey) != 0;
+        var startFullscreen = _options.Fullscreen ?? settings.GetInt(FullscreenKey) != 0;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_windowedWidth, _windowedHeight, _options.Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, size.Item1), Math.Max(WindowPlacement.MinHeight, size.Item2), _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         RendererName = ReadRendererName();
-        Log.Info($"window open: {_windowedWidth}x{_windowedHeight}, renderer {RendererName ?? "unknown"}");
-        if (_options.Fullscreen) ToggleFullscreen();
+
+        // Placed while still hidden, so it never shows at a wrong place first.
+        _normal = WindowPlacement.Fit(size, position, Monitors());
+        Raylib.SetWindowSize(_normal.Width, _normal.Height);
+        Raylib.SetWindowPosition(_normal.X, _normal.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (startMaximized) Raylib.MaximizeWindow();
+        _maximized = startMaximized;
+        Log.Info($"window open: {_normal.Width}x{_normal.Height} at {_normal.X},{_normal.Y}{(startMaximized ? ", maximised" : "")}, renderer {RendererName ?? "unknown"}");
+        if (startFullscreen) ToggleFullscreen();
+
+        _hooked = GlfwInputHook.TryInstall(Input, out var why);
+        if (_hooked) Log.Info("input: every press and release is taken from the window's events");
+        else Log.Warn($"input: the window's events cannot be heard ({why}); reading the mouse once a frame, so very quick taps may be missed");
+
         // GPU resources need the window's context, so the renderer is made only now.
         Renderer ??= new RaylibRenderer();
 
@@ -79,15 +108,20 @@ public sealed class WindowHost : IDisposable
                 if (Raylib.WindowShouldClose() || (StopWhen?.Invoke() ?? false)) _quit = true;
                 var last = _quit || (_options.Frames is { } limit && frames + 1 >= limit);
 
-                HandleWindowKeys();
+                var area = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Input.Area = area;
+                if (!_hooked) ReadPolledInput();
+                Input.MouseMoved(Raylib.GetMousePosition());
+                for (var toggles = Input.TakeFullscreenToggles(); toggles > 0; toggles--) ToggleFullscreen();
+                TrackWindowState();
+
                 var paused = _options.PauseWhenUnfocused && IsInBackground();
                 _engine.SetHostPaused(paused);
-
-                var area = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!paused)
                 {
+                    BeforeFrame?.Invoke(Input.Queue);
                     var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-                    _engine.Step(dt, InputOverride?.Poll() ?? ReadInput(area));
+                    _engine.Step(dt, InputOverride?.Poll() ?? Input.Queue.Poll());
                     frames++;
                 }
 
@@ -107,8 +141,9 @@ public sealed class WindowHost : IDisposable
         }
         finally
         {
+            GlfwInputHook.Detach();
             if (!shotTaken && _options.ScreenshotPath is not null) Log.Warn("no frame was drawn; no screenshot saved");
-            RememberWindowSize();
+            RememberWindowState();
         }
     }
 
@@ -121,58 +156,73 @@ public sealed class WindowHost : IDisposable
         return _everFocused && !focused;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>Without the window's events: the edges the state shows, and the key presses raylib queued.</summary>
+    private void ReadPolledInput()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsWindowResized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.MouseButton(WindowInput.LeftButton, WindowInput.ActionPress, mouse);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.MouseButton(WindowInput.LeftButton, WindowInput.ActionRelease, mouse);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+                  Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
+            if (key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt) alt = true;
+            Input.KeyPressed(key, alt ? WindowInput.ModAlt : 0);
         }
+    }
+
+    /// <summary>Keeps the normal size and position while the window is neither maximised, full screen nor minimised.</summary>
+    private void TrackWindowState()
+    {
+        if (_fullscreen || Raylib.IsWindowMinimized()) return;
+        _maximized = Raylib.IsWindowMaximized();
+        if (_maximized) return;
+        var at = Raylib.GetWindowPosition();
+        _normal = new WindowBounds((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void ToggleFullscreen()
     {
-        var goingFull = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (goingFull)
+        if (!_fullscreen)
         {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
+            if (Raylib.IsWindowMaximized()) Raylib.RestoreWindow();
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = true;
+            return;
         }
         Raylib.ToggleBorderlessWindowed();
-        if (!goingFull) Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        _fullscreen = false;
+        Raylib.SetWindowSize(_normal.Width, _normal.Height);
+        Raylib.SetWindowPosition(_normal.X, _normal.Y);
+        if (_maximized) Raylib.MaximizeWindow();
     }
 
-    private void RememberWindowSize()
+    private static List<WindowBounds> Monitors()
     {
-        _engine.Settings.SetInt(WidthKey, _windowedWidth);
-        _engine.Settings.SetInt(HeightKey, _windowedHeight);
-        _engine.Settings.FlushIfDirty();
-    }
-
-    private static InputSnapshot ReadInput(Letterbox area)
-    {
-        var mouse = area.WindowToScreen(Raylib.GetMousePosition());
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
-
-        // The desktop backend reports a touch both as touch points and as the emulated mouse; the pointer is taken
-        // from the mouse only, and the touch list describes the same contacts, so no touch is counted twice.
-        var count = Raylib.GetTouchPointCount();
-        Touch[]? touches = null;
-        if (count > 0)
+        var list = new List<WindowBounds>();
+        var count = Raylib.GetMonitorCount();
+        var current = count > 0 ? Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1) : 0;
+        for (var i = 0; i < count; i++)
         {
-            touches = new Touch[count];
-            for (var i = 0; i < count; i++)
-            {
-                var phase = i == 0 && pressed ? TouchPhase.Began : TouchPhase.Moved;
-                touches[i] = new Touch(Raylib.GetTouchPointId(i), area.WindowToScreen(Raylib.GetTouchPosition(i)), phase);
-            }
+            var at = Raylib.GetMonitorPosition(i);
+            var m = new WindowBounds((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (m.Width <= 0 || m.Height <= 0) continue;
+            if (i == current) list.Insert(0, m);
+            else list.Add(m);
         }
-        return new InputSnapshot(mouse, pressed, held, released, back, touches);
+        return list;
+    }
+
+    private void RememberWindowState()
+    {
+        var settings = _engine.Settings;
+        settings.SetInt(WidthKey, _normal.Width);
+        settings.SetInt(HeightKey, _normal.Height);
+        settings.SetInt(XKey, _normal.X);
+        settings.SetInt(YKey, _normal.Y);
+        settings.SetInt(MaximizedKey, _maximized ? 1 : 0);
+        settings.SetInt(FullscreenKey, _fullscreen ? 1 : 0);
+        settings.FlushIfDirty();
     }
 
     private static void SaveScreenshot(string path)

@@ -2,6 +2,7 @@ using CritterCafe.Autoplay;
 using CritterCafe.Core;
 using CritterCafe.Frontend;
 using CritterCafe.Platform.Hosting;
+using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Services;
 using CritterCafe.Tests.Services;
@@ -46,7 +47,8 @@ public sealed class AutoplayTests : GameFixture
     public void Random_presses_and_drags_all_over_every_scene_raise_no_error()
     {
         var monkey = new Monkey(400, seed: 5);
-        var host = new HeadlessHost(Engine, monkey);
+        var queue = new InputEventQueue();
+        var host = new HeadlessHost(Engine, queue) { BeforeFrame = () => monkey.Feed(queue) };
         host.Run(60 * 60 * 10, () => monkey.Finished); // any exception fails the test with its stack
         Assert.True(monkey.Finished);
     }
