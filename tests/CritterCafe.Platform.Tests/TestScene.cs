@@ -1,3 +1,4 @@
+using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Scenes;
 
 namespace CritterCafe.Platform.Tests;
@@ -6,5 +7,5 @@ namespace CritterCafe.Platform.Tests;
 public sealed class TestScene(string name, Action<Scene>? build = null) : SceneBuilder
 {
     public override string Name => name;
-    public override void Build(Scene scene) => build?.Invoke(scene);
+    public override void Build() => build?.Invoke(Engine.Current.ActiveScene);
 }

@@ -44,5 +44,5 @@ public class GameFixture : IDisposable
 public sealed class LambdaScene(string name, Action<Scene>? build = null) : SceneBuilder
 {
     public override string Name => name;
-    public override void Build(Scene scene) => build?.Invoke(scene);
+    public override void Build() => build?.Invoke(Engine.Current.ActiveScene);
 }

@@ -59,7 +59,7 @@ public sealed partial class Engine
 
         var scene = new Scene(builder.Name);
         ActiveScene = scene;
-        Construct(() => builder.Build(scene));
+        Construct(builder.Build);
         foreach (var s in _systems) s.OnSceneActivated(scene);
         SceneActivated?.Invoke(scene);
     }

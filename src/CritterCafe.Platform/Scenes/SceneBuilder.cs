@@ -12,5 +12,6 @@ public abstract class SceneBuilder
     /// <summary>Resource paths worth preparing before the scene activates (pictures, sounds); optional.</summary>
     public virtual IEnumerable<string> Preload => Array.Empty<string>();
 
-    public abstract void Build(Scene scene);
+    /// <summary>Makes the scene's objects; every object made here belongs to the scene being built.</summary>
+    public abstract void Build();
 }

@@ -3,8 +3,8 @@ using static CritterCafe.Core.SceneNames;
 namespace CritterCafe.Core;
 
 /// <summary>
-/// The chain of step scenes of every dish, from the first cooking step to the eating scene. The controllers that
-/// finish a step take their next scene from here, so the whole graph lives in one table.
+/// The chain of step scenes of every dish, from the first cooking step to the eating scene. The steps end
+/// through <see cref="StepFlow.Finish"/>, which takes the next scene from here, so the whole graph lives in one table.
 /// </summary>
 public static class DishSteps
 {
@@ -30,6 +30,12 @@ public static class DishSteps
         var i = Array.IndexOf(chain, scene);
         return i < 0 || i + 1 >= chain.Length ? null : chain[i + 1];
     }
+
+    /// <summary>True for the dish's last cooking step: the one before plating, or before eating for a dish that is not plated.</summary>
+    public static bool IsLastCookingStep(Dish dish, string scene) => NextScene(dish, scene) is Plating or Eating && scene != Plating;
+
+    /// <summary>Whether finishing the step shows the celebration: every step but kneading, which hands over quietly.</summary>
+    public static bool Celebrates(string scene) => scene != KneadDough;
 
     /// <summary>The cooking steps only: the chain without plating and eating.</summary>
     public static IEnumerable<string> CookingSteps(Dish dish) => Chains[dish].Where(s => s is not Plating and not Eating);

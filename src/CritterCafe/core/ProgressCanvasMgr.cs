@@ -51,7 +51,7 @@ public sealed class ProgressCanvasMgr : Component
             if (values[0] is float f) delay = f;
             else Log.Warn($"SHOW_PROGRESS 的延迟不是小数: {values[0]}，按 {DefaultDelay} 秒");
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(delay, () => Show(msgEntity));
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, delay, () => Show(msgEntity));
     }
 
     private void Show(MessageEntity? msgEntity)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Timing;
@@ -8,21 +7,25 @@ namespace CritterCafe.Core;
 
 /// <summary>
 /// The one delayed-action runner: calls an action after a number of scaled seconds. It lives for the whole
-/// process, so a wait begun in one scene may fall due in the next. Such an action is made harmless: when the
-/// component it belongs to (the delegate's target, or the component a lambda captured as <c>this</c>) has been
-/// destroyed by then, it is skipped with a log line instead of running against a torn-down scene.
+/// process, so a wait begun in one scene may fall due in the next. An action that belongs to a scene object is
+/// scheduled with that object as its owner (<see cref="WaitForTimeToDo(EngineObject, float, Action)"/>): when the
+/// owner has been destroyed by then, the action is skipped with a log line instead of running against a torn-down
+/// scene. A plain action whose delegate target is itself a component or object (a method of it, or a lambda that
+/// uses nothing but its members) is owned by that target; any other plain action always runs.
 /// </summary>
 public sealed class WaitToDoSomething : SingletonMono<WaitToDoSomething>
 {
-    private static readonly Dictionary<Type, FieldInfo?> CapturedThis = new();
-
     public void WaitForTimeToDo(float time, Action del) => StartCoroutine(WaitForTime(time, del));
 
-    /// <summary>The routine behind <see cref="WaitForTimeToDo"/>; start it on this instance.</summary>
-    public IEnumerator WaitForTime(float time, Action del)
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, unless <paramref name="owner"/> is gone by then.</summary>
+    public void WaitForTimeToDo(EngineObject owner, float seconds, Action action) => StartCoroutine(WaitForTime(owner, seconds, action));
+
+    /// <summary>The routine behind <see cref="WaitForTimeToDo(float, Action)"/>; start it on this instance.</summary>
+    public IEnumerator WaitForTime(float time, Action del) => WaitForTime(del?.Target as EngineObject, time, del!);
+
+    private static IEnumerator WaitForTime(EngineObject? owner, float time, Action del)
     {
         Log.Info($"等待{time}秒");
-        var owner = OwnerOf(del);
         yield return new WaitForSeconds(time);
         if (del is null) yield break;
         if (owner is not null && !owner.IsAlive())
@@ -31,32 +34,5 @@ public sealed class WaitToDoSomething : SingletonMono<WaitToDoSomething>
             yield break;
         }
         del();
-    }
-
-    /// <summary>The engine object an action acts on, when it can be told: its target, or a lambda's captured <c>this</c>.</summary>
-    internal static EngineObject? OwnerOf(Delegate? del)
-    {
-        switch (del?.Target)
-        {
-            case null:
-                return null;
-            case EngineObject eo:
-                return eo;
-            case var closure:
-            {
-                var type = closure.GetType();
-                FieldInfo? field;
-                lock (CapturedThis)
-                {
-                    if (!CapturedThis.TryGetValue(type, out field))
-                    {
-                        field = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                            .FirstOrDefault(f => f.Name.EndsWith("__this", StringComparison.Ordinal) && typeof(EngineObject).IsAssignableFrom(f.FieldType));
-                        CapturedThis[type] = field;
-                    }
-                }
-                return field?.GetValue(closure) as EngineObject;
-            }
-        }
     }
 }

@@ -1,8 +1,12 @@
 using System.Numerics;
+using CritterCafe.Cooking.Ingredients;
+using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Steps;
 
 namespace CritterCafe.Scenes;
 
@@ -45,6 +49,76 @@ public static class SceneKit
         go.Transform.LocalPosition = localPosition;
         return go;
     }
+
+    /// <summary>An armature in the world (or under a parent, at a local position), from its file ("waffle/strainer").</summary>
+    public static Armature Armature(string name, string file, Vector2 at, int order = 10, Transform? parent = null, float scale = 1f)
+    {
+        var go = Empty(name, parent, new Vector3(at, 0f));
+        if (scale != 1f) go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var armature = go.AddComponent<Armature>();
+        armature.File = file;
+        armature.SortingOrder = order;
+        return armature;
+    }
+
+    /// <summary>A drop target: a tagged object with a trigger box of <paramref name="size"/> world units.</summary>
+    public static BoxCollider2D Trigger(string name, string tag, Vector2 at, Vector2 size, Transform? parent = null)
+    {
+        var go = Empty(name, parent, new Vector3(at, 0f));
+        go.Tag = tag;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    /// <summary>
+    /// A drag item's template: its art on a child "Art", its grip, and for an ingredient the generic ingredient
+    /// item, which settles on <paramref name="target"/> and shows the way there with the gliding finger.
+    /// </summary>
+    public static Template DragItem(DragItem item, GameObject target) => new(item.Name, root =>
+    {
+        root.Transform.Position = new Vector3(item.Home, 0f);
+        var art = Empty("Art", root.Transform);
+        if (item.Scale != 1f) art.Transform.LocalScale = new Vector3(item.Scale, item.Scale, 1f);
+        if (item.Armature is { } file)
+        {
+            var armature = art.AddComponent<Armature>();
+            armature.File = file;
+            armature.SortingOrder = item.Order;
+        }
+        else if (item.Picture is { } picture)
+        {
+            var sr = art.AddComponent<SpriteRenderer>();
+            sr.Sprite = Resources.LoadSprite(picture);
+            sr.SortingOrder = item.Order;
+        }
+        if (item.Radius > 0f)
+        {
+            var circle = root.AddComponent<CircleCollider2D>();
+            circle.Radius = item.Radius;
+            circle.IsTrigger = true;
+        }
+        else
+        {
+            var box = root.AddComponent<BoxCollider2D>();
+            box.Size = item.Size ?? Vector2.One;
+            box.IsTrigger = true;
+        }
+        if (item.Ingredient is not { } use) return;
+        var food = root.AddComponent<FoodMake_Item>();
+        food.objTouch = root;
+        food.hitTag = target.Tag;
+        food.pullPos = new Vector3(use.Settle, 0f);
+        food.BoneAnim = use.Animation;
+        food.audioName = use.Sound;
+        food.StartMessage = use.StartMessage;
+        food.TargetBoneAnim = use.TargetAnimation;
+        food.DoneMessage = use.DoneMessage;
+        food.DelayTime = use.DoneAfter;
+        food.IsDestroy = use.Destroy;
+        if (item.GlideHint) food.GlideHintTo = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
+    });
 
     // --- UI ----------------------------------------------------------------------------------------------
 

@@ -78,7 +78,7 @@ public sealed class AudioLibraryTests : IDisposable
     {
         public override string Name => name;
         public override IEnumerable<string> Preload => preload;
-        public override void Build(Scene scene) { }
+        public override void Build() { }
     }
 
     [Fact]

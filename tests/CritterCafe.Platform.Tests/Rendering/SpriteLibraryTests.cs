@@ -172,6 +172,6 @@ public sealed class SpriteLibraryTests : IDisposable
     {
         public override string Name => name;
         public override IEnumerable<string> Preload => preload;
-        public override void Build(Platform.Scenes.Scene scene) { }
+        public override void Build() { }
     }
 }

@@ -58,6 +58,8 @@ public sealed class SingletonsAndTimersTests() : GameFixture(new LambdaScene("on
         public int Calls;
         public void Act() => Calls++;
         public void Schedule() => WaitToDoSomething.Instance.WaitForTimeToDo(1f, () => Calls++);
+
+        public void ScheduleOwned(int by) => WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, () => Calls += by);
     }
 
     [Fact]
@@ -67,13 +69,17 @@ public sealed class SingletonsAndTimersTests() : GameFixture(new LambdaScene("on
         Step();
         var target = new GameObject("t").AddComponent<Target>();
         WaitToDoSomething.Instance.WaitForTimeToDo(1f, target.Act);
-        target.Schedule(); // a lambda that captured the component
+        target.Schedule(); // a lambda that uses only the component's members
+        target.ScheduleOwned(5); // a closure, with its owner given
         var plain = 0;
         WaitToDoSomething.Instance.WaitForTimeToDo(1f, () => plain++);
+        var stays = new GameObject("stays");
+        Component.DontDestroyOnLoad(stays);
+        WaitToDoSomething.Instance.WaitForTimeToDo(stays, 1f, () => plain += 10);
         Engine.LoadScene("two");
         Step(70);
         Assert.Equal(0, target.Calls);
-        Assert.Equal(1, plain);
+        Assert.Equal(11, plain);
     }
 
     [Fact]

@@ -69,11 +69,11 @@ public sealed class WaffleEggsTests : TouchFixture
 
         // A miss first: the egg glides home and can be taken again.
         var egg = Component.FindObjectOfType<FoodMake_Item>()!;
-        Press(WaffleEggsScene.EggHome);
+        Press(WaffleSteps.Eggs.Item("Egg").Home);
         DragTo(new Vector2(-3f, 3f), 15);
         Release();
         Idle(30);
-        Assert.Equal(WaffleEggsScene.EggHome, Flat(egg.Transform), new Vector2Comparer());
+        Assert.Equal(WaffleSteps.Eggs.Item("Egg").Home, Flat(egg.Transform), new Vector2Comparer());
         Assert.True(CritterCafe.Interaction.Finger_Tips.Instance.GameObject.ActiveSelf);
 
         for (var i = 1; i <= 3; i++)

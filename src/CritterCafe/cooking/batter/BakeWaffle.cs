@@ -18,11 +18,11 @@ public sealed class BakeWaffle : Component
     public const int TurnFrames = 360;
     public static readonly Vector2 FingerAt = new(0.2f, -3.8f);
 
-    public Button? _btnStart;
-    public GameObject? _goMiaoZhen;
+    internal Button? _btnStart;
+    internal GameObject? _goMiaoZhen;
 
     /// <summary>Steam over the iron while it bakes; optional.</summary>
-    public ParticleSystem? _steam;
+    internal ParticleSystem? _steam;
 
     private bool _isStart;
     private bool _isPlayEffect;
@@ -66,7 +66,6 @@ public sealed class BakeWaffle : Component
         Log.Info("烤华夫饼完成");
         _steam?.Stop();
         AudioManager.Instance.StopEffect(ClipNames.Effect.蒸东西声音);
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect, new MessageEntity(MessageKeys.TheLastStep));
-        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(DishSteps.NextScene(Dish.华夫饼, SceneNames.WaffleButter)));
+        StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleButter);
     }
 }

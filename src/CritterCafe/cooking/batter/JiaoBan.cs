@@ -16,7 +16,7 @@ public sealed class JiaoBan : Component
     public const string BlendAnimation = "Blend";
 
     /// <summary>The ingredients, in the order they appear.</summary>
-    public Template[] _goPres = Array.Empty<Template>();
+    internal Template[] _goPres = Array.Empty<Template>();
 
     private Armature? _bone;
     private int _count;
@@ -62,8 +62,7 @@ public sealed class JiaoBan : Component
             case BlendAnimation:
                 Log.Info("搅拌完成");
                 AudioManager.Instance.StopEffect(ClipNames.Effect.搅拌器工作2);
-                MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-                MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(DishSteps.NextScene(Dish.华夫饼, SceneNames.WaffleStir)));
+                StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleStir);
                 break;
         }
     }

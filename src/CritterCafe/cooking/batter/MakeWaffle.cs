@@ -24,11 +24,11 @@ public sealed class MakeWaffle : Component
     /// <summary>Share of the iron the batter covers per second as it spreads.</summary>
     public const float SpreadSpeed = 0.3f;
 
-    public Armature? _bowlBone;
-    public Armature? _targetBone;
-    public Transform? _trans;
-    public Template? _goStep;
-    public GameObject? _canvas;
+    internal Armature? _bowlBone;
+    internal Armature? _targetBone;
+    internal Transform? _trans;
+    internal Template? _goStep;
+    internal GameObject? _canvas;
 
     private Armature? _ctrlBone;
     private GameObject? _curStep;
@@ -77,7 +77,7 @@ public sealed class MakeWaffle : Component
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.搓肉3);
         if (me?.Key is { Length: > 0 } anim) _bowlBone?.Play(anim, 1);
-        WaitToDoSomething.Instance.WaitForTimeToDo(1f, CarryToIron);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, CarryToIron);
     }
 
     private void CarryToIron()
@@ -93,7 +93,7 @@ public sealed class MakeWaffle : Component
         var bone = CtrlBone;
         bone?.Play(PourAnimation, 1);
         bone?.AddEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);
-        WaitToDoSomething.Instance.WaitForTimeToDo(0.3f, () =>
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.3f, () =>
         {
             _count++;
             _targetProgress = _count / (float)ScoopCount;
@@ -119,14 +119,13 @@ public sealed class MakeWaffle : Component
             CreateScoop();
             return;
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(1f, () =>
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, () =>
         {
             Log.Info("华夫饼加入完成");
             _targetBone?.Play(IronClose, 1);
-            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-            // No scene: the panel shows the step done and this scene goes on with the baking.
-            MessageCenter.DispatchMessage(MessageKeys.ShowProgress);
-            WaitToDoSomething.Instance.WaitForTimeToDo(4f, ShowBaking);
+            // The panel shows the step done and this scene goes on with the baking.
+            StepFlow.Midway();
+            WaitToDoSomething.Instance.WaitForTimeToDo(this, 4f, ShowBaking);
         });
     }
 

@@ -21,7 +21,7 @@ public sealed class SplitEgg : Component
     public Dish CurDish;
 
     /// <summary>One egg.</summary>
-    public Template? _goPre;
+    internal Template? _goPre;
 
     private int _index = 1;
     private Armature? _bone;
@@ -76,10 +76,9 @@ public sealed class SplitEgg : Component
         }
         _finished = true;
         Log.Info("鸡蛋过滤完成");
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
         if (CurDish == Dish.油条) Log.Info("完成油条过滤鸡蛋");
-        var next = EggScene(CurDish) is { } scene ? DishSteps.NextScene(CurDish, scene) : null;
-        if (next is not null) MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+        if (EggScene(CurDish) is { } scene) StepFlow.Finish(CurDish, scene);
+        else MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
     }
 
     private void CreateEgg()

@@ -65,7 +65,7 @@ public class FoodMake_Item : Common_Item
         var anim = TargetBoneAnim;
         WaitToDoSomething.Instance.WaitForTimeToDo(StartDelay, () => MessageCenter.DispatchMessage(startMessage, new MessageEntity(anim)));
         AudioManager.Instance.PlayEffect(audioName);
-        WaitToDoSomething.Instance.WaitForTimeToDo(DelayTime, Done);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, DelayTime, Done);
         state = State.wait;
     }
 

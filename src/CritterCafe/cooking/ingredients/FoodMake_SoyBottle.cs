@@ -48,7 +48,7 @@ public class FoodMake_SoyBottle : Common_Item
         MessageCenter.DispatchMessage(StartMessage, new MessageEntity(BoneAnim));
         var clip = audioName;
         WaitToDoSomething.Instance.WaitForTimeToDo(AudioEffectDelayTime, () => AudioManager.Instance.PlayEffect(clip));
-        WaitToDoSomething.Instance.WaitForTimeToDo(DelayTime, Done);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, DelayTime, Done);
         state = State.wait;
     }
 

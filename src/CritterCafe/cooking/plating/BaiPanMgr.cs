@@ -81,11 +81,7 @@ public sealed class BaiPanMgr : Component
         LoadToStartGameScene();
     }
 
-    private void LoadToStartGameScene() => WaitToDoSomething.Instance.WaitForTimeToDo(FinishDelay, Serve);
+    private void LoadToStartGameScene() => WaitToDoSomething.Instance.WaitForTimeToDo(this, FinishDelay, Serve);
 
-    private void Serve()
-    {
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect, null);
-        SceneMgr.Instance.LoadNextScene(SceneNames.Eating);
-    }
+    private void Serve() => StepFlow.Finish(GameData.Instance.CurDish, SceneNames.Plating);
 }

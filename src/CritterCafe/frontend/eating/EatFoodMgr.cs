@@ -90,9 +90,8 @@ public sealed class EatFoodMgr : Component
         _goldCount--;
         if (_goldCount > 0) return;
         Log.Info("拾取了所有金币，播放教育小漫画");
-        WaitToDoSomething.Instance.WaitForTimeToDo(CartoonDelay, StartCartoon);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, CartoonDelay, StartCartoon);
     }
 
-    // A method, not a lambda: a scene left in the meantime skips it instead of starting a cartoon elsewhere.
     private void StartCartoon() => MessageCenter.DispatchMessage(MessageKeys.PlayGameoverAnim, null);
 }

@@ -30,7 +30,7 @@ public sealed class EatFoodRoleCtrl : Component
     {
         _bone = GetComponent<Armature>() ?? GetComponentInChildren<Armature>();
         _bone?.AddEventListener(ArmatureEventType.Complete, OnBoneComplete);
-        WaitToDoSomething.Instance.WaitForTimeToDo(ArriveDelay, EatOne);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, ArriveDelay, EatOne);
     }
 
     private void EatOne()
@@ -42,7 +42,7 @@ public sealed class EatFoodRoleCtrl : Component
     private void OnNextFood(MessageEntity? msg)
     {
         var finished = !string.IsNullOrEmpty(msg?.Key);
-        WaitToDoSomething.Instance.WaitForTimeToDo(ChewTime, () =>
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, ChewTime, () =>
         {
             if (!finished)
             {

@@ -34,7 +34,7 @@ public sealed class FoodCtrl : Component
     private void OnStartEatFood(MessageEntity? _)
     {
         if (_index >= _foods.Length) return;
-        WaitToDoSomething.Instance.WaitForTimeToDo(WaitBeforeFlight, FlyNextPiece);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, WaitBeforeFlight, FlyNextPiece);
     }
 
     private void FlyNextPiece()

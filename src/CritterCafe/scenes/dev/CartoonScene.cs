@@ -16,7 +16,7 @@ public sealed class CartoonScene : SceneBuilder
 {
     public override string Name => "cartoon";
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#cfeaf6");

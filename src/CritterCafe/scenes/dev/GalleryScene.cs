@@ -31,7 +31,7 @@ public sealed class GalleryScene : SceneBuilder
         "star_body", "star_eyes_open", "star_eyes_shut", "star_shadow",
     }.Select(n => Dev + n);
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera();

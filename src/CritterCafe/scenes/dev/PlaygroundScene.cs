@@ -49,7 +49,7 @@ public sealed class PlaygroundScene : SceneBuilder
         "practice_cookie", "practice_plate", "practice_dough", "practice_knob", "practice_star", "practice_bar", "practice_button",
     }.Select(n => Art + n));
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         var camera = SceneKit.MainCamera("#fdf1dc");

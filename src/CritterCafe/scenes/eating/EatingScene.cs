@@ -43,7 +43,7 @@ public sealed class EatingScene : SceneBuilder
         }
         .Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish));
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up: the narration player (kept from the entrance when there is one; a second removes itself)
         SceneKit.MainCamera("#f7e3c6");

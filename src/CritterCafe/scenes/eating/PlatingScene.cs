@@ -37,7 +37,7 @@ public sealed class PlatingScene : SceneBuilder
         }
         .Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish));
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#f7e3c6");

@@ -35,7 +35,7 @@ public sealed class EntranceScene : SceneBuilder
         Art + "tree_small", Ui + "btn_skip", Ui + "gold_counter", Ui + "coin",
     };
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#cfeaf6");

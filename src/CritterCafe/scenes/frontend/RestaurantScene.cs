@@ -28,7 +28,7 @@ public sealed class RestaurantScene : SceneBuilder
     public override IEnumerable<string> Preload => new[] { Art + "background", Art + "counter", Art + "cake_stand", Ui + "order_bubble", Ui + "order_button" }
         .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, 5).Select(i => FoodArt.Step(d, i)).Append(FoodArt.Dish(d)).Append(FoodArt.Icon(d))));
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#f7e3c6");

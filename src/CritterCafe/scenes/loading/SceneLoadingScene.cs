@@ -16,7 +16,7 @@ public sealed class SceneLoadingScene : SceneBuilder
         "Sprite/frontend/loading/mascot_eyes", "Sprite/frontend/loading/mascot_eyes_closed", "Sprite/frontend/loading/mascot_shadow",
     };
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#fdebd3");

@@ -16,7 +16,7 @@ public sealed class PlaceholderScene(string name) : SceneBuilder
 {
     public override string Name => name;
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#fdebd3");

@@ -37,7 +37,7 @@ public sealed class WaffleButterScene : SceneBuilder
 
     public override IEnumerable<string> Preload => WaffleArt.ScenePictures;
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up: the kitchen and its hints
         WaffleArt.SetUpKitchen();

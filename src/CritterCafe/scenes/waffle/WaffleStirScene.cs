@@ -40,7 +40,7 @@ public sealed class WaffleStirScene : SceneBuilder
 
     public override IEnumerable<string> Preload => WaffleArt.ScenePictures;
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up: the kitchen and its hints
         WaffleArt.SetUpKitchen();

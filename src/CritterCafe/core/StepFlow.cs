@@ -1,0 +1,64 @@
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Scenes;
+
+namespace CritterCafe.Core;
+
+/// <summary>
+/// How a step scene ends. A controller says which dish and which scene it finishes; the celebration, the
+/// last-step flag and the next scene all follow from the dish's chain in <see cref="DishSteps"/>, so no
+/// controller names its successor. A step ends once: a second call in the same scene is logged and ignored.
+/// </summary>
+public static class StepFlow
+{
+    private static WeakReference<Scene>? _finishedIn;
+
+    /// <summary>
+    /// Ends <paramref name="thisScene"/> of <paramref name="dish"/>: a cooking step sends "ShowGameOverEffect"
+    /// ("TheLastStep" on the dish's last one) and "SHOW_PROGRESS" with the next scene; plating celebrates and
+    /// loads the eating scene directly. A scene that is not in the dish's chain celebrates and goes nowhere.
+    /// </summary>
+    /// <returns>False when this scene has already ended and the call was ignored.</returns>
+    public static bool Finish(Dish dish, string thisScene)
+    {
+        var active = Engine.HasCurrent ? Engine.Current.ActiveScene : null;
+        if (active is not null && _finishedIn is not null && _finishedIn.TryGetTarget(out var done) && ReferenceEquals(done, active))
+        {
+            Log.Info($"步骤已结束，忽略: {dish} {thisScene}");
+            return false;
+        }
+        if (active is not null) _finishedIn = new WeakReference<Scene>(active);
+
+        var next = DishSteps.NextScene(dish, thisScene);
+        Log.Info($"步骤完成: {dish} {thisScene} → {next ?? "(无)"}");
+        if (next is null)
+        {
+            Log.Warn($"StepFlow: {thisScene} is not a step of {dish}; the step celebrates and stays");
+            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
+            return true;
+        }
+        if (thisScene == SceneNames.Plating)
+        {
+            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
+            SceneMgr.Instance.LoadNextScene(next);
+            return true;
+        }
+        if (DishSteps.Celebrates(thisScene))
+        {
+            var payload = DishSteps.IsLastCookingStep(dish, thisScene) ? new MessageEntity(MessageKeys.TheLastStep) : null;
+            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect, payload);
+        }
+        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+        return true;
+    }
+
+    /// <summary>
+    /// A part of a step is done and the scene goes on: "ShowGameOverEffect" and "SHOW_PROGRESS" with no scene,
+    /// so the panel shows the step and closes again (after <paramref name="delay"/> seconds, 3 by default).
+    /// </summary>
+    public static void Midway(float? delay = null)
+    {
+        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
+        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, delay is { } d ? new MessageEntity(null, d) : null);
+    }
+}

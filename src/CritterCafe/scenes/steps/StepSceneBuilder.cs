@@ -1,0 +1,104 @@
+using System.Numerics;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Scenes.Templates;
+
+namespace CritterCafe.Scenes.Steps;
+
+/// <summary>
+/// The one way a cooking step scene is built: the description (<see cref="Description"/>) becomes the camera,
+/// backdrop, hints, props, armatures, drop targets and drag-item templates, and the step's own builder then only
+/// wires its controllers to them (<see cref="Wire"/>), by name. What the scene prepares while the loading screen
+/// holds follows from the same description.
+/// <code>
+/// public sealed class WaffleEggsScene : StepSceneBuilder
+/// {
+///     public override StepScene Description => WaffleSteps.Eggs;
+///     protected override void Wire(StepObjects o) =>
+///         o.Object("Strainer").AddComponent&lt;SplitEgg&gt;().Egg = o.Item("Egg");
+/// }
+/// </code>
+/// </summary>
+public abstract class StepSceneBuilder : SceneBuilder
+{
+    public abstract StepScene Description { get; }
+
+    public sealed override string Name => Description.Name;
+
+    public override IEnumerable<string> Preload => StepPreload.Of(Description);
+
+    public sealed override void Build() => Wire(Make(Description));
+
+    /// <summary>Hands the scene's objects to its controllers: which controller gets which object.</summary>
+    protected abstract void Wire(StepObjects objects);
+
+    /// <summary>Builds a description's objects into the scene being built.</summary>
+    public static StepObjects Make(StepScene d)
+    {
+        var objects = new StepObjects(d, SceneKit.MainCamera(d.Camera));
+        SceneKit.Prop("Background", d.Backdrop, Vector2.Zero, order: BackdropOrder);
+        foreach (var hint in d.Hints) AddHint(hint, objects);
+
+        foreach (var p in d.Props)
+        {
+            var sr = SceneKit.Prop(p.Name, p.Picture, Vector2.Zero, p.Pivot, p.Order, ParentOf(p.Parent, objects, d));
+            Place(sr.GameObject, p.At, p.Parent is not null);
+            if (p.Scale is { } s) sr.Transform.LocalScale = new Vector3(s, 1f);
+            if (p.Hidden) sr.GameObject.SetActive(false);
+            objects.Add(p.Name, sr.GameObject);
+        }
+        foreach (var a in d.Armatures)
+        {
+            var armature = SceneKit.Armature(a.Name, a.File, Vector2.Zero, a.Order, ParentOf(a.Parent, objects, d), a.Scale);
+            Place(armature.GameObject, a.At, a.Parent is not null);
+            objects.Add(a.Name, armature.GameObject);
+        }
+        foreach (var t in d.Targets)
+        {
+            var target = SceneKit.Trigger(t.Name, t.Tag, Vector2.Zero, t.Size, ParentOf(t.Parent, objects, d));
+            Place(target.GameObject, t.At, t.Parent is not null);
+            objects.Add(t.Name, target.GameObject);
+        }
+        foreach (var item in d.Items)
+        {
+            if (!objects.TryGet(item.Target, out var target))
+            {
+                Log.Warn($"step scene {d.Name}: drag item '{item.Name}' names the drop target '{item.Target}', which it lacks");
+                continue;
+            }
+            objects.AddItem(item.Name, SceneKit.DragItem(item, target));
+        }
+        return objects;
+    }
+
+    /// <summary>The backdrop's sorting order: behind everything else.</summary>
+    public const int BackdropOrder = -100;
+
+    private static Transform? ParentOf(string? parent, StepObjects objects, StepScene d)
+    {
+        if (parent is null) return null;
+        if (objects.TryGet(parent, out var go)) return go.Transform;
+        Log.Warn($"step scene {d.Name}: the parent '{parent}' is not listed before its child; the child sits in the world");
+        return null;
+    }
+
+    private static void Place(GameObject go, Vector2 at, bool local)
+    {
+        if (local) go.Transform.LocalPosition = new Vector3(at, 0f);
+        else go.Transform.Position = new Vector3(at, 0f);
+    }
+
+    private static void AddHint(StepHint hint, StepObjects objects)
+    {
+        switch (hint)
+        {
+            case StepHint.TipsTouch: HintTemplates.AddTipsTouch(); break;
+            case StepHint.FingerTips: HintTemplates.AddFingerTips(); break;
+            case StepHint.TipsFinger: HintTemplates.AddTipsFinger(); break;
+            case StepHint.TipsDirection: HintTemplates.AddTipsDirection(); break;
+            case StepHint.LightPos: HintTemplates.AddLightPos(); break;
+            case StepHint.CameraScale: HintTemplates.AddCameraScale(objects.Camera); break;
+        }
+    }
+}
