@@ -19,6 +19,9 @@ public sealed class AutoPlayer : IInputSource
     private const float StuckAfter = 60f;
     private const float ThinkTime = 0.6f;
 
+    /// <summary>How far a push along an arrow hint goes, in world units: further than any push the steps ask for.</summary>
+    private const float ArrowPush = 2.6f;
+
     private readonly Engine _engine;
     private readonly SyntheticInput _input = new();
     private string _scene = "";
@@ -129,7 +132,35 @@ public sealed class AutoPlayer : IInputSource
             TapAt(ScreenPoints.World(cam, tips.Transform.Position - new Vector3(Tips_Touch.FingerOffset, 0f)));
             return true;
         }
-        return FollowDragHint(cam);
+        return FollowArrow(tips, cam) || FollowDragHint(cam);
+    }
+
+    /// <summary>The arrow shows a push the way it points; the tap mark a press just below it.</summary>
+    private bool FollowArrow(Tips_Touch tips, Platform.Rendering.Camera cam)
+    {
+        if (tips.ArrowGesture is not { } gesture || tips.animationTip is not { GameObject.ActiveInHierarchy: true }) return false;
+        var at = tips.ArrowAt;
+        Vector2? way = gesture switch
+        {
+            MoveType.up => new Vector2(0f, 1f),
+            MoveType.down => new Vector2(0f, -1f),
+            MoveType.left => new Vector2(-1f, 0f),
+            MoveType.right => new Vector2(1f, 0f),
+            _ => null,
+        };
+        if (gesture == MoveType.press)
+        {
+            _waitingFor = "the tap mark";
+            TapAt(ScreenPoints.World(cam, new Vector3(at - Tips_Touch.MarkLift, 0f)));
+            return true;
+        }
+        if (way is not { } w) return false;
+        _waitingFor = $"the push the arrow shows ({gesture})";
+        var from = ScreenPoints.World(cam, new Vector3(at, 0f));
+        var to = ScreenPoints.World(cam, new Vector3(at + w * ArrowPush, 0f));
+        _input.MoveTo(from);
+        _input.Drag(from, to, 30);
+        return true;
     }
 
     /// <summary>A gliding finger shows a drag; a circling one a stir.</summary>

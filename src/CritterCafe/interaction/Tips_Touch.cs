@@ -44,6 +44,12 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
     /// <summary>The extra tap marks shown now.</summary>
     public IReadOnlyList<GameObject> TipList => _tipList;
 
+    /// <summary>What the arrow shows now (<see cref="MoveType.press"/> for the tap mark), for players that follow hints; null when closed.</summary>
+    public MoveType? ArrowGesture { get; private set; }
+
+    /// <summary>The point the arrow or tap mark was shown at.</summary>
+    public Vector2 ArrowAt { get; private set; }
+
     protected override void Awake() => StoredInstance = this;
 
     /// <summary>Shows the animated arrow for a gesture at <paramref name="pos"/>.</summary>
@@ -53,6 +59,7 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
         arrow.GameObject.SetActive(true);
         PlaceHint(pos, Vector3.Zero);
         ResetArrow(arrow, spArrow);
+        (ArrowGesture, ArrowAt) = (type, pos);
         switch (type)
         {
             case MoveType.left: PlayTurned(arrow, MoveClip, new Vector3(0f, 0f, -90f)); break;
@@ -85,6 +92,7 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
         arrow.GameObject.SetActive(true);
         PlaceHint(pos, Vector3.Zero);
         ResetArrow(arrow, spArrow);
+        (ArrowGesture, ArrowAt) = (MoveType.press, pos);
         arrow.Play(ClickClip);
     }
 
@@ -139,6 +147,7 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
     {
         objFinger?.SetActive(false);
         animationTip?.GameObject.SetActive(false);
+        ArrowGesture = null;
     }
 
     private void AddMark(string name, Vector2 at, Color? color)
