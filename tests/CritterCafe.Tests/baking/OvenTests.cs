@@ -108,16 +108,13 @@ public sealed class OvenTests : TouchFixture
     public void The_oven_takes_the_tray_then_the_door_then_one_press_of_its_button_bakes_for_one_turn_and_hands_the_dish_on(
         Dish dish, string effectKey, string next)
     {
-        Engine.Registry.Add(new LambdaScene("oven test", _ =>
+        Engine.Construct(() =>
         {
-            OvenKit.Camera();
-            OvenKit.Build(dish, tray =>
-            {
-                var food = SceneKit.Empty("Food", tray).AddComponent<Armature>();
-                food.File = MacaronArt.TrayShellsArmature;
-            });
-        }));
-        Engine.LoadScene("oven test");
+            HintTemplates.AddTipsTouch();
+            var food = SceneKit.Empty("Food", null).AddComponent<Armature>();
+            food.File = MacaronArt.TrayShellsArmature;
+            OvenKit.Build(dish, Camera, food.GameObject);
+        });
         Step(3);
         var mgr = Component.FindObjectOfType<BakeMgr>()!;
         var ctrl = Component.FindObjectOfType<BakeCtrl>()!;

@@ -179,24 +179,20 @@ public sealed class BakeMgr : Component
             cam.OrthoSizeTo(NormalSize, 1f);
             cam.Transform.MoveTo(NormalView, 1f);
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(1f, HandOver);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, HandOver);
     }
 
     private void HandOver()
     {
         if (_handedOver) return;
         _handedOver = true;
-        if (CurDish == Dish.马卡龙)
-        {
-            Log.Info("完成烤马卡龙");
-            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-            MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(SceneNames.AddFilling));
-            return;
-        }
-        Log.Info("完成烤蛋挞");
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect, new MessageEntity(MessageKeys.TheLastStep));
-        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(SceneNames.Plating));
+        Log.Info(CurDish == Dish.马卡龙 ? "完成烤马卡龙" : "完成烤蛋挞");
+        // The dish's chain says what follows the oven: the macarons' filling, or plating as the last step.
+        StepFlow.Finish(CurDish, OvenScene(CurDish));
     }
+
+    /// <summary>The oven step of a dish: the macarons' own, else the egg tarts'.</summary>
+    public static string OvenScene(Dish dish) => dish == Dish.马卡龙 ? SceneNames.BakeMacarons : SceneNames.BakeEggTarts;
 
     /// <summary>Puts the open door back where it started and disables the start button.</summary>
     public void BakeDone()

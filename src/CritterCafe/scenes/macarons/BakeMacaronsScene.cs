@@ -1,9 +1,6 @@
-using System.Numerics;
 using CritterCafe.Core;
-using CritterCafe.Platform.Animation;
-using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Scenes;
 using CritterCafe.Scenes.Oven;
+using CritterCafe.Scenes.Steps;
 
 namespace CritterCafe.Scenes.Macarons;
 
@@ -12,24 +9,9 @@ namespace CritterCafe.Scenes.Macarons;
 /// button and the timer's hand runs a full turn; then a close look through the oven window as the shells rise on
 /// their ruffled feet.
 /// </summary>
-public sealed class BakeMacaronsScene : SceneBuilder
+public sealed class BakeMacaronsScene : StepSceneBuilder
 {
-    public override string Name => SceneNames.BakeMacarons;
+    public override StepScene Description => MacaronSteps.Bake;
 
-    public override IEnumerable<string> Preload => MacaronArt.ScenePictures.Concat(OvenKit.Pictures).Distinct();
-
-    public override void Build(Scene scene)
-    {
-        // Set-up: the camera at the oven's framing and the bakery wall
-        OvenKit.Camera();
-        SceneKit.Prop("Background", MacaronArt.Kitchen, Vector2.Zero, order: -100);
-
-        // The oven, with the shells on its tray
-        OvenKit.Build(Dish.马卡龙, tray =>
-        {
-            var shells = SceneKit.Empty("Shells", tray, new Vector3(0f, 0f, 0f)).AddComponent<Armature>();
-            shells.File = MacaronArt.TrayShellsArmature;
-            shells.SortingOrder = OvenKit.FoodOrder;
-        });
-    }
+    protected override void Wire(StepObjects o) => OvenKit.Build(Dish.马卡龙, o.Camera, o.Object("Shells"));
 }

@@ -1,5 +1,3 @@
-using CritterCafe.Scenes.Templates;
-
 namespace CritterCafe.Scenes.Macarons;
 
 /// <summary>The macaron steps' pictures and armatures, by resource path.</summary>
@@ -15,7 +13,4 @@ public static class MacaronArt
     public static string Picture(string name) => Folder + name;
 
     public static IEnumerable<string> Pictures => new[] { "bg_bakery", "shell_side", "shell_foot" }.Select(Picture);
-
-    /// <summary>What a macaron step prepares while the loading screen holds: its pictures and the hints'.</summary>
-    public static IEnumerable<string> ScenePictures => HintArt.Pictures.Concat(Pictures);
 }

@@ -6,15 +6,15 @@ using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
-using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Oven;
 
 /// <summary>
 /// The oven scene of any dish: the oven on the counter with its door lying open, the tray resting on the door with
 /// the dish's food on it, the timer and start button on the oven's panel, and the two pushes (tray in, door shut).
-/// A dish's oven scene calls <see cref="Build"/> with its dish and a method that puts the food on the tray: one or
-/// more active armatures with a "Bake" animation, as children of the tray, standing on <see cref="TrayTop"/>.
+/// A dish's oven scene describes its food (one or more armatures with a "Bake" animation, placed as if the tray's
+/// centre were the origin, standing on <see cref="TrayTop"/>) and calls <see cref="Build"/> with its dish, the
+/// scene's camera and those objects; the tray takes them along.
 /// The camera looks in through the oven window (at the window's centre, size 1.3) while the food bakes.
 /// </summary>
 public static class OvenKit
@@ -50,12 +50,13 @@ public static class OvenKit
     /// <summary>The tint of the push arrow: warm butter, easy to see on the sky-blue oven.</summary>
     public static readonly Color ArrowTint = Color.FromHex("#ffd166");
 
-    public static IEnumerable<string> Pictures => OvenArt.Pictures.Concat(HintArt.Pictures);
-
-    /// <summary>Builds the oven, its controllers and hints; <paramref name="fillTray"/> puts the dish's food on the tray.</summary>
-    public static BakeMgr Build(Dish dish, Action<Transform> fillTray)
+    /// <summary>
+    /// Builds the oven and its controllers, frames <paramref name="camera"/> for it, and puts <paramref name="food"/>
+    /// on the tray (their positions become places on the tray). The scene holds the tap hint (Tips_Touch).
+    /// </summary>
+    public static BakeMgr Build(Dish dish, Camera camera, params GameObject[] food)
     {
-        HintTemplates.AddTipsTouch();
+        camera.OrthographicSize = CameraSize;
 
         // World: the oven, the open door with the tray on it, the shut door (folded down until it swings up)
         var oven = SceneKit.Prop("Oven", OvenArt.Body, OvenAt, order: OvenOrder);
@@ -72,7 +73,12 @@ public static class OvenKit
         var trayPicture = SceneKit.Prop("Tray", OvenArt.Tray, Vector2.Zero, order: TrayOrder, parent: tray.Transform);
         trayPicture.Transform.LocalPosition = Vector3.Zero;
         trayPicture.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1f); // drawn at four times its size
-        fillTray(tray.Transform);
+        foreach (var f in food)
+        {
+            var place = f.Transform.Position;
+            f.Transform.SetParent(tray.Transform, worldPositionStays: false);
+            f.Transform.LocalPosition = place;
+        }
 
         // The handles: the whole tray with its food, then the whole open door. The door's is off until its turn.
         var trayHandle = Handle("TrayHandle", tray.Transform, new Vector3(0f, 0.3f, 0f), new Vector2(4.8f, 2f));
@@ -107,14 +113,6 @@ public static class OvenKit
             new BakePhaseData { objTouch = doorHandle, MoveLength = PushLength, DoneMessage = BakeMgr.DoorKey },
         };
         return mgr;
-    }
-
-    /// <summary>The camera for an oven scene: the usual one, framed at <see cref="CameraSize"/>.</summary>
-    public static Camera Camera(string background = "#fff8ea")
-    {
-        var cam = SceneKit.MainCamera(background);
-        cam.OrthographicSize = CameraSize;
-        return cam;
     }
 
     /// <summary>Reference-screen pixels of a world point at the oven's framing (the canvas lies in the camera's view).</summary>
