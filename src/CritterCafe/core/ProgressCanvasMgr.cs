@@ -57,6 +57,7 @@ public sealed class ProgressCanvasMgr : Component
     private void Show(MessageEntity? msgEntity)
     {
         _goAll?.SetActive(true);
+        if (_btnSkip is not null) _btnSkip.Interactable = true;
         var dish = (int)GameData.Instance.CurDish;
         if (dish >= 0 && dish < _items.Length) _items[dish].SetActive(true);
         _sceneName = string.IsNullOrEmpty(msgEntity?.Key) ? null : msgEntity.Key;
@@ -80,6 +81,7 @@ public sealed class ProgressCanvasMgr : Component
     /// <summary>Skip: close now and cancel the pending close, so the scene loads only once.</summary>
     public void OnBtnSkipClick()
     {
+        if (_btnSkip is not null) _btnSkip.Interactable = false;
         LoadNextScene();
         StopAllCoroutines();
         _sceneName = null;

@@ -75,6 +75,9 @@ public sealed class MenuMgr : Component
 
     private void OnBtnDishesClick(GameObject go)
     {
+        // The order goes once: further taps (quick or repeated) on any dish do nothing, and the dishes stop answering.
+        if (_isFreeze) return;
+        foreach (var b in _btnDishes) b.Interactable = false;
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击过场景音效);
         _isFreeze = true;
         CloseTips();

@@ -18,6 +18,6 @@ public sealed class PlaceholderHome : Component
         if (_pressed) return;
         _pressed = true;
         AudioManager.Instance.PlayEffect(ClipNames.Effect.按钮);
-        SceneMgr.Instance.LoadNextScene(SceneNames.Entrance);
+        SceneMgr.Instance.LoadNextScene(SceneNames.Entrance, GetComponent<Button>());
     }
 }
