@@ -11,7 +11,7 @@ namespace CritterCafe.Interaction;
 /// The base of every kitchen object a child presses, drags or rubs. A small state machine runs once a frame:
 /// while <see cref="State.idle"/> it watches for a press on <see cref="objTouch"/>, while <see cref="State.touch"/>
 /// the item follows the finger (keeping the offset it was grabbed at), on release it either reports the target it
-/// is over (<see cref="TouchUpOnHit"/>) or glides home (<see cref="State.back"/>) and re-arms.
+/// is over (<see cref="TouchUpOnHit"/>; see <see cref="DropZones"/> for how generous "over" is) or glides home (<see cref="State.back"/>) and re-arms.
 /// <para>
 /// The base does nothing at start: a step arms its item by recording <see cref="originPos"/> and setting
 /// <see cref="state"/> to <see cref="State.idle"/> when the step begins. Every behaviour is virtual, so each step
@@ -115,8 +115,21 @@ public abstract class Common_Item : Component
         // Follow first, so the item ends where the finger was lifted.
         FollowMouse();
         if (!Input.PointerReleased) return;
-        if (objHit is not null) TouchUpOnHit();
-        else TouchUp();
+        if (objHit is not null)
+        {
+            TouchUpOnHit();
+            return;
+        }
+        // Let go over the target's picture, or a finger's width off it, still counts: the nearest target takes it
+        // (for this drop only; no contact was made, so none will end).
+        if (hitTag is not null && DropZones.NearestTagged(hitTag, PointerWorldPosition, DropZones.BoxOf(GetComponent<Collider2D>())) is { } near)
+        {
+            objHit = near;
+            TouchUpOnHit();
+            if (objHit == near) objHit = null;
+            return;
+        }
+        TouchUp();
     }
 
     public virtual void FollowMouse() => SetPosition2D(PointerWorldPosition - dis);

@@ -12,7 +12,7 @@ namespace CritterCafe.Cooking.Plating;
 
 /// <summary>
 /// One piece of a plating layout: dragged by the child, it settles into its own place on the plate the moment it
-/// touches it, and glides home when let go anywhere else.
+/// touches it or is let go over its outline (or a finger's width off it), and glides home when let go anywhere else.
 /// </summary>
 public sealed class BaiPanCtrl : Component
 {
@@ -63,6 +63,12 @@ public sealed class BaiPanCtrl : Component
     protected override void OnMouseUp()
     {
         if (!_isCanMove) return;
+        // Let go on the place's outline, or a finger's width off it, still places the piece.
+        if (Target is not null && DropZones.Nearest(new[] { Target }, PointerWorld.Of(Engine), DropZones.BoxOf(_collider)) is not null)
+        {
+            Place();
+            return;
+        }
         SetTargetVisible(false);
         // Off while gliding, so a piece on its way home can neither be grabbed nor placed.
         if (_collider is not null) _collider.Enabled = false;
@@ -79,6 +85,12 @@ public sealed class BaiPanCtrl : Component
     {
         // A placed piece is counted once, however it is touched afterwards.
         if (!_isCanMove || Target is null || other.GameObject != Target) return;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (Target is null) return;
         Log.Info("摆盘的音效");
         var dish = GameData.Instance.CurDish;
         AudioManager.Instance.PlayEffect(dish is Dish.三明治 or Dish.油条 ? ClipNames.Effect.摆放装饰 : ClipNames.Effect.摆放菜品, false);
