@@ -19,7 +19,7 @@ public sealed class CompletionTests : GameFixture
             cartoon.OnBtnSkipClick();
             RecordTarget();
             cartoon.OnBtnSkipClick(); // a second tap does not count the dish again
-            Step();
+            Step(150); // one scene change at a time: the next dish's cartoon comes once this one's scene is on screen
         }
         Assert.Equal(1, settings.GetInt(SettingsKeys.PlayTimes));
         Assert.Equal(3, settings.GetInt(SettingsKeys.GamePlayTimes));
