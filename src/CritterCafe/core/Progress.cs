@@ -12,11 +12,11 @@ namespace CritterCafe.Core;
 /// </summary>
 public sealed class Progress : Component
 {
-    public Transform[] _nums = Array.Empty<Transform>();
-    public Transform[] _steps = Array.Empty<Transform>();
+    internal Transform[] _nums = Array.Empty<Transform>();
+    internal Transform[] _steps = Array.Empty<Transform>();
 
-    public Vector3[] _numPos = Array.Empty<Vector3>();
-    public Vector3[] _stepPos = Array.Empty<Vector3>();
+    internal Vector3[] _numPos = Array.Empty<Vector3>();
+    internal Vector3[] _stepPos = Array.Empty<Vector3>();
 
     public int Index;
 

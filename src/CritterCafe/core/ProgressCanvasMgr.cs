@@ -19,9 +19,9 @@ public sealed class ProgressCanvasMgr : Component
     private const float DefaultDelay = 3f;
     private const float ShowTime = 3f;
 
-    public GameObject? _goAll;
-    public Button? _btnSkip;
-    public GameObject[] _items = Array.Empty<GameObject>();
+    internal GameObject? _goAll;
+    internal Button? _btnSkip;
+    internal GameObject[] _items = Array.Empty<GameObject>();
 
     private string? _sceneName;
     private int _count;

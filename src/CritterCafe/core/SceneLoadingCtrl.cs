@@ -16,7 +16,7 @@ public sealed class SceneLoadingCtrl : Component
     private const int HoldFrames = 100;
 
     /// <summary>The loading animation (scene content).</summary>
-    public Armature? _bone;
+    internal Armature? _bone;
 
     private SceneLoadOperation? _async;
     private int _curProgress;

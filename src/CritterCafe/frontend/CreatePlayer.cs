@@ -10,9 +10,9 @@ public sealed class CreatePlayer : Component
 {
     private const float Interval = 7f;
 
-    public Template[] _players = Array.Empty<Template>();
-    public Transform? _leftPoint;
-    public Transform? _rightPoint;
+    internal Template[] _players = Array.Empty<Template>();
+    internal Transform? _leftPoint;
+    internal Transform? _rightPoint;
 
     private int _preNum;
     private int _randomNum;

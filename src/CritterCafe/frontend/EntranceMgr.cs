@@ -6,10 +6,10 @@ namespace CritterCafe.Frontend;
 /// <summary>The entrance: the intro cartoon on the first visit of a run, the street of customers afterwards.</summary>
 public sealed class EntranceMgr : Component
 {
-    public GameObject? _tgCanvas;
-    public GameObject? _xyCanvas;
-    public GameObject? _cartoonCanvas;
-    public CreatePlayer? _createPlayer;
+    internal GameObject? _tgCanvas;
+    internal GameObject? _xyCanvas;
+    internal GameObject? _cartoonCanvas;
+    internal CreatePlayer? _createPlayer;
 
     private static bool _isPlayCartoon;
 

@@ -20,8 +20,8 @@ public sealed class GameOverEffect : Component
     public const string EffectTag = "GameEffect";
 
     /// <summary>[0] a flying piece with a box collider and a rigid body; [1] a sparkle.</summary>
-    public Template[] _prePsArr = Array.Empty<Template>();
-    public Transform[] _points = Array.Empty<Transform>();
+    internal Template[] _prePsArr = Array.Empty<Template>();
+    internal Transform[] _points = Array.Empty<Transform>();
 
     protected override void Awake()
     {

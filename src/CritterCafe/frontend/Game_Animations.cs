@@ -18,8 +18,8 @@ public sealed class Game_Animations : Component
     public ClipAnimation? animationLeft;
     public ClipAnimation? animationRight;
     public Image[] imgs = Array.Empty<Image>();
-    public Button? _btnSkip;
-    public Text? _txtTitle;
+    internal Button? _btnSkip;
+    internal Text? _txtTitle;
 
     private Armature? _leftBone;
     private Armature? _rightBone;

@@ -11,9 +11,9 @@ public sealed class Menu : Component
 {
     private static readonly Vector3 ClosePoint = new(-357f, 20f, 0f);
 
-    public Transform[] _nums = Array.Empty<Transform>();
-    public Transform[] _steps = Array.Empty<Transform>();
-    public Button? _btn;
+    internal Transform[] _nums = Array.Empty<Transform>();
+    internal Transform[] _steps = Array.Empty<Transform>();
+    internal Button? _btn;
 
     protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.CloseMenu, OnCloseMenu);
 

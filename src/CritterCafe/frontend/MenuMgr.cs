@@ -18,9 +18,9 @@ public sealed class MenuMgr : Component
     private const float SelectedTabX = -730f;
     private static readonly Vector2 FirstVisitFinger = new(-5.8f, -1.2f);
 
-    public Button[] _btnOptions = Array.Empty<Button>();
-    public GameObject[] _goDishes = Array.Empty<GameObject>();
-    public Button[] _btnDishes = Array.Empty<Button>();
+    internal Button[] _btnOptions = Array.Empty<Button>();
+    internal GameObject[] _goDishes = Array.Empty<GameObject>();
+    internal Button[] _btnDishes = Array.Empty<Button>();
 
     private bool _isFreeze;
     private bool _isOptionFreeze;

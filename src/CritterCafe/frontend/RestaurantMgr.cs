@@ -13,11 +13,11 @@ namespace CritterCafe.Frontend;
 public sealed class RestaurantMgr : Component
 {
     /// <summary>The restaurant customers, in the order of <see cref="CustomerNames.All"/>.</summary>
-    public Template[] _preRoles = Array.Empty<Template>();
-    public GameObject? _orderCanvas;
-    public GameObject? _menu;
-    public Template? _preGameProgress;
-    public Template? _preGameEffect;
+    internal Template[] _preRoles = Array.Empty<Template>();
+    internal GameObject? _orderCanvas;
+    internal GameObject? _menu;
+    internal Template? _preGameProgress;
+    internal Template? _preGameEffect;
 
     private Button? _btnOrder;
     private GameObject[] _gpArr = Array.Empty<GameObject>();

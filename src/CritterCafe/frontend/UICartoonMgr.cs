@@ -9,11 +9,11 @@ namespace CritterCafe.Frontend;
 /// <summary>The intro cartoon of the entrance, with its narration and a skip button; the street starts when it ends.</summary>
 public sealed class UICartoonMgr : Component
 {
-    public GameObject? _tgCanvas;
-    public GameObject? _xyCanvas;
-    public CreatePlayer? _createPlayer;
-    public Button? _btnSkip;
-    public Color[] _colors = { Color.White };
+    internal GameObject? _tgCanvas;
+    internal GameObject? _xyCanvas;
+    internal CreatePlayer? _createPlayer;
+    internal Button? _btnSkip;
+    internal Color[] _colors = { Color.White };
 
     private Armature? _bone;
     private bool _ended;

@@ -21,7 +21,7 @@ public sealed class NormalProgress : Component
     public float MaxProgress;
 
     /// <summary>The bar image; its picture at creation is the whole bar.</summary>
-    public Image? _img;
+    internal Image? _img;
 
     private float _targetProgress;
     private float _curProgress;

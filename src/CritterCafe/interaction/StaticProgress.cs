@@ -14,8 +14,8 @@ public sealed class StaticProgress : Component
     /// <summary>The bus key that lights the next marker.</summary>
     public string? ListenMessage;
 
-    public SpriteRenderer[] _srs = Array.Empty<SpriteRenderer>();
-    public Image[] _imgs = Array.Empty<Image>();
+    internal SpriteRenderer[] _srs = Array.Empty<SpriteRenderer>();
+    internal Image[] _imgs = Array.Empty<Image>();
 
     private int _index;
     private string? _listenedKey;

@@ -7,7 +7,7 @@ namespace CritterCafe.Interaction;
 /// <summary>A diagnostic: logs three distinct random numbers from 1 to 3 at start.</summary>
 public sealed class TestRandom : Component
 {
-    public List<int> _testList = new();
+    internal List<int> _testList = new();
     public int a;
     public int b;
     public int c;

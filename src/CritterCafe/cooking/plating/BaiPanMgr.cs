@@ -15,9 +15,10 @@ public sealed class BaiPanMgr : Component
     public const float FinishDelay = 2f;
 
     /// <summary>The layouts: 0 sandwich, 1 fried dough sticks, 2 waffle, 3 egg tart (not the dish numbers).</summary>
-    public Template[] _preBaiPanDishes = Array.Empty<Template>();
+    internal Template[] _preBaiPanDishes = Array.Empty<Template>();
 
     private int _count;
+    private int _required;
     private bool _finished;
 
     /// <summary>Pieces placed so far.</summary>
@@ -31,16 +32,6 @@ public sealed class BaiPanMgr : Component
         Dish.华夫饼 => 2,
         Dish.蛋挞 => 3,
         _ => -1,
-    };
-
-    /// <summary>The pieces a dish needs placed, or null when it never completes here.</summary>
-    public static int? RequiredCount(Dish dish) => dish switch
-    {
-        Dish.三明治 => 4,
-        Dish.油条 => 2,
-        Dish.华夫饼 => 4,
-        Dish.蛋挞 => 4,
-        _ => null,
     };
 
     private static string FinishLog(Dish dish) => dish switch
@@ -60,6 +51,8 @@ public sealed class BaiPanMgr : Component
         var index = LayoutIndex(GameData.Instance.CurDish);
         if (index < 0 || index >= _preBaiPanDishes.Length) return;
         var layout = Instantiate(_preBaiPanDishes[index]);
+        // The layout says how many pieces make the dish: every piece of it must be placed.
+        _required = layout.GetComponentsInChildren<BaiPanCtrl>().Length;
         // A first hint before any touch, so the youngest see what to do with the pieces.
         var first = layout.GetComponentsInChildren<BaiPanCtrl>().FirstOrDefault(p => !p.IsHideTips && p.Target is not null);
         if (first?.Target is { } target)
@@ -74,7 +67,7 @@ public sealed class BaiPanMgr : Component
     {
         _count++;
         var dish = GameData.Instance.CurDish;
-        if (_finished || RequiredCount(dish) is not { } required || _count < required) return;
+        if (_finished || _required == 0 || _count < _required) return;
         // Served once: a piece reported after the last one must not load the eating scene twice.
         _finished = true;
         Log.Info(FinishLog(dish));

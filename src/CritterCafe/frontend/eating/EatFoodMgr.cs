@@ -17,15 +17,15 @@ public sealed class EatFoodMgr : Component
     public const float CartoonDelay = 2f;
 
     /// <summary>The served dish of each dish, in <see cref="Dish"/> order.</summary>
-    public Template[] _preFoods = Array.Empty<Template>();
+    internal Template[] _preFoods = Array.Empty<Template>();
 
     /// <summary>The eating customers, in the order of <see cref="CustomerNames.All"/>.</summary>
-    public Template[] _preRoles = Array.Empty<Template>();
+    internal Template[] _preRoles = Array.Empty<Template>();
 
-    public Template? _preGold;
+    internal Template? _preGold;
 
     /// <summary>Coin places (at least 3); their local coordinates are used as world positions.</summary>
-    public Transform[] _goldPos = Array.Empty<Transform>();
+    internal Transform[] _goldPos = Array.Empty<Transform>();
 
     private GameObject? _curDish;
     private GameObject? _goGold;

@@ -19,7 +19,7 @@ public sealed class FoodCtrl : Component
     public const int FlyingOrderRise = 5;
 
     /// <summary>The dish's pieces in eating order (scene content; at least one).</summary>
-    public SpriteRenderer[] _foods = Array.Empty<SpriteRenderer>();
+    internal SpriteRenderer[] _foods = Array.Empty<SpriteRenderer>();
 
     private Transform? _mouth;
     private int _index;

@@ -8,7 +8,7 @@ namespace CritterCafe.Frontend.Eating;
 /// <summary>The gold counter of the eating scene: shows the total and stores it after every coin.</summary>
 public sealed class GoldManager : Component
 {
-    public Text? _txtGold;
+    internal Text? _txtGold;
 
     protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.GetGold, OnGetGold);
 

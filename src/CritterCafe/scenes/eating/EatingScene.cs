@@ -36,12 +36,8 @@ public sealed class EatingScene : SceneBuilder
 
     public override string Name => SceneNames.Eating;
 
-    public override IEnumerable<string> Preload => new[]
-        {
-            PlatingArt.Table, PlatingArt.Plate, PlatingArt.WaffleLeft, PlatingArt.WaffleRight, PlatingArt.Strawberries,
-            PlatingArt.Butter, "Sprite/frontend/ui/coin", "Sprite/frontend/ui/gold_counter", "Sprite/frontend/restaurant/background",
-        }
-        .Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish));
+    public override IEnumerable<string> Preload =>
+        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(Servings.Pictures);
 
     public override void Build()
     {
@@ -52,13 +48,13 @@ public sealed class EatingScene : SceneBuilder
         voices.AddComponent<VoiceManager>();
 
         // The room and the table
-        SceneKit.Prop("Background", "Sprite/frontend/restaurant/background", Vector2.Zero, order: -100);
+        SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);
         SceneKit.Prop("Table", PlatingArt.Table, new Vector2(0f, TableLine + 0.05f), new Vector2(0.5f, 1f), TableOrder);
 
         // Gold counter, drawn where the coins fly to
         var canvas = SceneKit.ScreenCanvas("GoldCanvas", 5);
         var at = new Vector2(960f + Gold.CounterPosition.X * 100f + 118f, 540f + Gold.CounterPosition.Y * 100f - 3f);
-        var counter = SceneKit.Picture(canvas, "Gold", "Sprite/frontend/ui/gold_counter", at);
+        var counter = SceneKit.Picture(canvas, "Gold", UiArt.GoldCounter, at);
         counter.RaycastTarget = false;
         var label = SceneKit.Label(counter.Transform, "Amount", "0", 54f, SceneKit.Ink, new Vector2(44f, 2f), new Vector2(220f, 90f));
         label.BestFit = true; // a long-saved total shrinks rather than wrapping out of the strip
@@ -90,32 +86,19 @@ public sealed class EatingScene : SceneBuilder
     public static readonly Template Coin = new("Gold", go =>
     {
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Resources.LoadSprite("Sprite/frontend/ui/coin");
+        sr.Sprite = Resources.LoadSprite(UiArt.Coin);
         sr.SortingOrder = CoinOrder;
         go.AddComponent<CircleCollider2D>().Radius = 0.62f; // a little larger than the coin, for small fingers
         go.AddComponent<Gold>();
     });
 
-    /// <summary>The served dish on its plate: the garnished waffle in four pieces, any other dish whole.</summary>
+    /// <summary>The served dish: its pieces as they lie on the plate, in the order they are eaten.</summary>
     public static Template ServedDish(Dish dish) => new($"Food_{FoodArt.Key(dish)}", root =>
     {
         var food = root.AddComponent<FoodCtrl>();
-        if (dish == Dish.华夫饼)
-        {
-            Piece(root, "Plate", PlatingArt.Plate, PlatePos, PlateOrder);
-            // Eaten from the top down: the garnish first, then the two halves.
-            food._foods = new[]
-            {
-                Piece(root, "Strawberries", PlatingArt.Strawberries, PlatePos + PlatingArt.StrawberriesOnWaffle, FoodOrder + 2),
-                Piece(root, "Butter", PlatingArt.Butter, PlatePos + PlatingArt.ButterOnWaffle, FoodOrder + 2),
-                Piece(root, "WaffleLeft", PlatingArt.WaffleLeft, PlatePos + PlatingArt.WaffleLeftOnPlate, FoodOrder),
-                Piece(root, "WaffleRight", PlatingArt.WaffleRight, PlatePos + PlatingArt.WaffleRightOnPlate, FoodOrder),
-            };
-        }
-        else
-        {
-            food._foods = new[] { Piece(root, "Dish", FoodArt.Dish(dish), PlatePos + new Vector2(0f, 0.15f), FoodOrder) };
-        }
+        var serving = Servings.For(dish);
+        if (serving.Plate) Piece(root, "Plate", PlatingArt.Plate, PlatePos, PlateOrder);
+        food._foods = serving.Eating.Select(p => Piece(root, p.Name, p.Picture, PlatePos + p.OnPlate, FoodOrder + p.Order)).ToArray();
     });
 
     // Each piece hangs from its own place, so "slide the next piece to local x 0" keeps it where it lies.

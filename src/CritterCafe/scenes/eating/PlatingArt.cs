@@ -1,8 +1,6 @@
-using System.Numerics;
-
 namespace CritterCafe.Scenes.Eating;
 
-/// <summary>The table, plate and waffle pictures, and where the waffle's pieces lie on the plate.</summary>
+/// <summary>The café table and plate, and the waffle's serving pictures.</summary>
 public static class PlatingArt
 {
     private const string Folder = "Sprite/eating/";
@@ -12,10 +10,4 @@ public static class PlatingArt
     public const string WaffleRight = Folder + "waffle_right";
     public const string Strawberries = Folder + "strawberries";
     public const string Butter = Folder + "butter";
-
-    // From the middle of the plate (at scale 1). The halves meet at their straight edges.
-    public static readonly Vector2 WaffleLeftOnPlate = new(-0.76f, 0.1f);
-    public static readonly Vector2 WaffleRightOnPlate = new(0.76f, 0.1f);
-    public static readonly Vector2 StrawberriesOnWaffle = new(-0.55f, 0.35f);
-    public static readonly Vector2 ButterOnWaffle = new(0.6f, 0.3f);
 }

@@ -25,17 +25,10 @@ public sealed class PlatingScene : SceneBuilder
     public const int PlateOrder = 30;
     public const int PieceOrder = 40;
 
-    /// <summary>Starting places of the pieces, on the cloth left of the plate.</summary>
-    public static readonly Vector2[] StartPlaces = { new(-6.6f, -2.7f), new(-4.3f, -2.7f), new(-6.4f, -4.5f), new(-4.1f, -4.5f) };
-
     public override string Name => SceneNames.Plating;
 
-    public override IEnumerable<string> Preload => new[]
-        {
-            PlatingArt.Table, PlatingArt.Plate, PlatingArt.WaffleLeft, PlatingArt.WaffleRight, PlatingArt.Strawberries,
-            PlatingArt.Butter, "Sprite/frontend/restaurant/background",
-        }
-        .Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish));
+    public override IEnumerable<string> Preload =>
+        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.RestaurantBackground }.Concat(Servings.Pictures);
 
     public override void Build()
     {
@@ -46,51 +39,26 @@ public sealed class PlatingScene : SceneBuilder
         if (GameObject.FindWithTag(GameOverEffect.EffectTag) is null) Component.Instantiate(GameEffectTemplate.Template);
 
         // The room and the table
-        SceneKit.Prop("Background", "Sprite/frontend/restaurant/background", Vector2.Zero, order: -100);
+        SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);
         SceneKit.Prop("Table", PlatingArt.Table, new Vector2(0f, EatingScene.TableLine + 0.05f), new Vector2(0.5f, 1f), 20);
 
-        // Controller
+        // Controller: the layouts in its own order (not the dish numbers)
         var mgr = new GameObject("BaiPanMgr").AddComponent<BaiPanMgr>();
-        mgr._preBaiPanDishes = new[] { Cut(Dish.三明治, 4), Cut(Dish.油条, 2), Waffle, Cut(Dish.蛋挞, 4) };
+        mgr._preBaiPanDishes = new[] { Dish.三明治, Dish.油条, Dish.华夫饼, Dish.蛋挞 }.Select(Layout).ToArray();
     }
 
-    /// <summary>The waffle: two halves, the strawberries and the butter with its mint leaf.</summary>
-    public static readonly Template Waffle = new("BaiPan_waffles", root =>
-    {
-        Plate(root);
-        var s = PlateScale;
-        Piece(root, "WaffleLeft", Resources.LoadSprite(PlatingArt.WaffleLeft), StartPlaces[0], PlatePos + PlatingArt.WaffleLeftOnPlate * s, PieceOrder);
-        Piece(root, "WaffleRight", Resources.LoadSprite(PlatingArt.WaffleRight), StartPlaces[1], PlatePos + PlatingArt.WaffleRightOnPlate * s, PieceOrder);
-        Piece(root, "Strawberries", Resources.LoadSprite(PlatingArt.Strawberries), StartPlaces[2], PlatePos + PlatingArt.StrawberriesOnWaffle * s, PieceOrder + 4);
-        Piece(root, "Butter", Resources.LoadSprite(PlatingArt.Butter), StartPlaces[3], PlatePos + PlatingArt.ButterOnWaffle * s, PieceOrder + 4);
-    });
-
-    /// <summary>A simple layout from the dish picture: cut into upright strips that go back side by side.</summary>
-    public static Template Cut(Dish dish, int pieces) => new($"BaiPan_{FoodArt.Key(dish)}", root =>
-    {
-        Plate(root);
-        var picture = Resources.LoadSprite(FoodArt.Dish(dish));
-        if (picture is null) return;
-        var size = picture.SourceSize;
-        var w = size.X / pieces;
-        for (var i = 0; i < pieces; i++)
-        {
-            var strip = Sprite.Create(picture, new RectangleF(i * w, 0f, w, size.Y));
-            var x = (i - (pieces - 1) / 2f) * w / 100f * PlateScale;
-            // In one row: the strips are as tall as the dish, too tall to stack.
-            var gap = w / 100f * PlateScale + 0.45f;
-            var start = new Vector2(-4.8f + (i - (pieces - 1) / 2f) * gap, -3.2f);
-            Piece(root, $"Piece{i}", strip, start, PlatePos + new Vector2(x, 0.2f), PieceOrder + i);
-        }
-    });
-
-    private static void Plate(GameObject root)
+    /// <summary>A dish's layout: the plate and its pieces, each with its marked place.</summary>
+    public static Template Layout(Dish dish) => new($"BaiPan_{FoodArt.Key(dish)}", root =>
     {
         var plate = SceneKit.Prop("Plate", PlatingArt.Plate, PlatePos, order: PlateOrder, parent: root.Transform);
         plate.Transform.Position = new Vector3(PlatePos, 0f);
         plate.Transform.LocalScale = new Vector3(PlateScale, PlateScale, 1f);
-    }
+        foreach (var p in Servings.For(dish).Plating ?? [])
+            Piece(root, p.Name, Picture(p.Picture, p.Crop), p.Start, PlatePos + p.OnPlate * PlateScale, PieceOrder + p.Order);
+    });
 
+    private static Sprite? Picture(string path, Vector4? crop) =>
+        crop is { } c ? Resources.LoadSprite(path, new RectangleF(c.X, c.Y, c.Z, c.W)) : Resources.LoadSprite(path);
     /// <summary>A draggable piece and its marked place: a pale copy of the piece, shown while the piece is held.</summary>
     private static void Piece(GameObject root, string name, Sprite? sprite, Vector2 start, Vector2 place, int order)
     {

@@ -11,6 +11,7 @@ using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
 using CritterCafe.Scenes.Templates;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Frontend;
 
@@ -21,7 +22,6 @@ namespace CritterCafe.Scenes.Frontend;
 public sealed class EntranceScene : SceneBuilder
 {
     private const string Art = "Sprite/frontend/entrance/";
-    private const string Ui = "Sprite/frontend/ui/";
     private const float StreetY = -4.35f;
     private const float SpawnX = 10.6f;
     private const float WallX = 12.2f;
@@ -32,7 +32,7 @@ public sealed class EntranceScene : SceneBuilder
     public override IEnumerable<string> Preload => new[]
     {
         Art + "background", Art + "facade", Art + "door_closed", Art + "door_open", Art + "door_frame", Art + "lamp_post", Art + "bench",
-        Art + "tree_small", Ui + "btn_skip", Ui + "gold_counter", Ui + "coin",
+        Art + "tree_small", UiArt.SkipButton, UiArt.GoldCounter, UiArt.Coin,
     };
 
     public override void Build()
@@ -135,7 +135,7 @@ public sealed class EntranceScene : SceneBuilder
     private static GameObject GoldCanvas()
     {
         var canvas = SceneKit.ScreenCanvas("GoldCanvas", 5);
-        var plate = SceneKit.Picture(canvas, "Gold", Ui + "gold_counter", new Vector2(210f, 1000f));
+        var plate = SceneKit.Picture(canvas, "Gold", UiArt.GoldCounter, new Vector2(210f, 1000f));
         plate.RaycastTarget = false;
         var label = SceneKit.Label(plate.Transform, "Amount", "0", 54f, SceneKit.Ink, new Vector2(44f, 2f), new Vector2(220f, 90f));
         canvas.GameObject.AddComponent<GoldLabel>().Label = label;
@@ -154,7 +154,7 @@ public sealed class EntranceScene : SceneBuilder
 
         var canvas = SceneKit.ScreenCanvas("SkipCanvas", 40);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        var skip = SceneKit.PictureButton(canvas, "Skip", Ui + "btn_skip", new Vector2(1790f, 130f), new Vector2(150f, 150f));
+        var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(1790f, 130f), new Vector2(150f, 150f));
 
         var mgr = root.AddComponent<UICartoonMgr>();
         mgr._tgCanvas = tgCanvas;

@@ -19,13 +19,12 @@ namespace CritterCafe.Scenes.Frontend;
 public sealed class RestaurantScene : SceneBuilder
 {
     private const string Art = "Sprite/frontend/restaurant/";
-    private const string Ui = "Sprite/frontend/ui/";
     private const float TabX = -684f;
     private static readonly float[] TabY = { 440f, 300f, 160f, 20f, -120f };
 
     public override string Name => SceneNames.Restaurant;
 
-    public override IEnumerable<string> Preload => new[] { Art + "background", Art + "counter", Art + "cake_stand", Ui + "order_bubble", Ui + "order_button" }
+    public override IEnumerable<string> Preload => new[] { UiArt.RestaurantBackground, Art + "counter", Art + "cake_stand", UiArt.OrderBubble, UiArt.OrderButton }
         .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, 5).Select(i => FoodArt.Step(d, i)).Append(FoodArt.Dish(d)).Append(FoodArt.Icon(d))));
 
     public override void Build()
@@ -34,7 +33,7 @@ public sealed class RestaurantScene : SceneBuilder
         SceneKit.MainCamera("#f7e3c6");
 
         // The room
-        SceneKit.Prop("Background", Art + "background", Vector2.Zero, order: -100);
+        SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);
         SceneKit.Prop("Counter", Art + "counter", new Vector2(0f, -3.9f), order: 10);
         SceneKit.Prop("CakeStand", Art + "cake_stand", new Vector2(6.2f, -1.55f), order: 11);
 
@@ -70,9 +69,9 @@ public sealed class RestaurantScene : SceneBuilder
     private static GameObject OrderBubble()
     {
         var canvas = SceneKit.ScreenCanvas("OrderCanvas", 10);
-        var bubble = SceneKit.Picture(canvas, "Bubble", Ui + "order_bubble", new Vector2(1160f, 760f));
+        var bubble = SceneKit.Picture(canvas, "Bubble", UiArt.OrderBubble, new Vector2(1160f, 760f));
         bubble.RaycastTarget = false;
-        SceneKit.PictureButton(bubble.Transform, "Order", Ui + "order_button", new Vector2(0f, 34f), new Vector2(190f, 190f));
+        SceneKit.PictureButton(bubble.Transform, "Order", UiArt.OrderButton, new Vector2(0f, 34f), new Vector2(190f, 190f));
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

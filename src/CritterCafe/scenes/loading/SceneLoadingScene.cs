@@ -2,6 +2,7 @@ using CritterCafe.Core;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Scenes;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Loading;
 
@@ -12,7 +13,7 @@ public sealed class SceneLoadingScene : SceneBuilder
 
     public override IEnumerable<string> Preload => new[]
     {
-        "Sprite/frontend/loading/background", "Sprite/frontend/loading/mascot_body", "Sprite/frontend/loading/mascot_top",
+        UiArt.LoadingBackground, "Sprite/frontend/loading/mascot_body", "Sprite/frontend/loading/mascot_top",
         "Sprite/frontend/loading/mascot_eyes", "Sprite/frontend/loading/mascot_eyes_closed", "Sprite/frontend/loading/mascot_shadow",
     };
 
@@ -23,7 +24,7 @@ public sealed class SceneLoadingScene : SceneBuilder
 
         // Layout
         var root = new GameObject("Loading");
-        SceneKit.Prop("Background", "Sprite/frontend/loading/background", System.Numerics.Vector2.Zero, order: -100, parent: root.Transform);
+        SceneKit.Prop("Background", UiArt.LoadingBackground, System.Numerics.Vector2.Zero, order: -100, parent: root.Transform);
         var mascot = new GameObject("Mascot");
         mascot.Transform.SetParent(root.Transform);
         mascot.Transform.Position = new System.Numerics.Vector3(0f, -1.2f, 0f);

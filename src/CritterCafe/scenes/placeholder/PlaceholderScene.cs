@@ -20,15 +20,15 @@ public sealed class PlaceholderScene(string name) : SceneBuilder
     {
         // Set-up
         SceneKit.MainCamera("#fdebd3");
-        SceneKit.Prop("Background", "Sprite/frontend/loading/background", Vector2.Zero, order: -100);
+        SceneKit.Prop("Background", UiArt.LoadingBackground, Vector2.Zero, order: -100);
 
         // Layout
         var canvas = SceneKit.ScreenCanvas("Canvas");
-        var card = SceneKit.Picture(canvas, "Card", "Sprite/frontend/ui/panel", new Vector2(960f, 560f), new Vector2(900f, 600f));
+        var card = SceneKit.Picture(canvas, "Card", UiArt.Panel, new Vector2(960f, 560f), new Vector2(900f, 600f));
         card.RaycastTarget = false;
         SceneKit.Picture(card.Transform, "Dish", FoodArt.Dish(GameData.Instance.CurDish), new Vector2(0f, 90f)).RaycastTarget = false;
         SceneKit.Label(card.Transform, "Words", "这一步还在准备中，下次再来吧！", 52f, SceneKit.Ink, new Vector2(0f, -120f), new Vector2(820f, 80f));
-        var home = SceneKit.PictureButton(card.Transform, PlaceholderHome.ButtonName, "Sprite/frontend/ui/btn_back", new Vector2(0f, -230f), new Vector2(150f, 150f));
+        var home = SceneKit.PictureButton(card.Transform, PlaceholderHome.ButtonName, UiArt.BackButton, new Vector2(0f, -230f), new Vector2(150f, 150f));
 
         // Controllers
         home.GameObject.AddComponent<PlaceholderHome>();

@@ -41,12 +41,12 @@ public static class CompletionCartoonTemplate
         // Title and skip on a screen canvas above it all
         var canvas = SceneKit.ScreenCanvas("CartoonCanvas", 60);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        var ribbon = SceneKit.Picture(canvas, "Ribbon", "Sprite/frontend/ui/panel", new Vector2(960f, 960f), new Vector2(720f, 150f));
+        var ribbon = SceneKit.Picture(canvas, "Ribbon", UiArt.Panel, new Vector2(960f, 960f), new Vector2(720f, 150f));
         ribbon.RaycastTarget = false;
         var title = SceneKit.Label(ribbon.Transform, "Title", "做好啦！真棒！", 78f, SceneKit.Ink, new Vector2(0f, 4f), new Vector2(680f, 120f));
         title.Color = title.Color.WithAlpha(0f);
         title.GameObject.SetActive(false);
-        var skip = SceneKit.PictureButton(canvas, "Skip", "Sprite/frontend/ui/btn_skip", new Vector2(1790f, 130f), new Vector2(150f, 150f));
+        var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(1790f, 130f), new Vector2(150f, 150f));
 
         var cartoon = root.AddComponent<Game_Animations>();
         cartoon.animationLeft = left;

@@ -15,8 +15,8 @@ public static class GameEffectTemplate
 {
     private static readonly string[] Confetti =
     {
-        "Sprite/frontend/ui/confetti_strip", "Sprite/frontend/ui/confetti_dot", "Sprite/frontend/ui/confetti_triangle",
-        "Sprite/frontend/ui/confetti_heart", "Sprite/frontend/ui/star_sparkle",
+        UiArt.ConfettiStrip, UiArt.ConfettiDot, UiArt.ConfettiTriangle,
+        UiArt.ConfettiHeart, UiArt.StarSparkle,
     };
 
     public static readonly Template Template = new("GameEffect", Build);

@@ -56,7 +56,7 @@ public static class ProgressPanelTemplate
             items[(int)dish] = list.GameObject;
         }
 
-        var skip = SceneKit.PictureButton(card.Transform, "Skip", "Sprite/frontend/ui/btn_skip", SkipAt, new Vector2(130f, 130f));
+        var skip = SceneKit.PictureButton(card.Transform, "Skip", UiArt.SkipButton, SkipAt, new Vector2(130f, 130f));
         all.GameObject.SetActive(false);
 
         var mgr = root.AddComponent<ProgressCanvasMgr>();

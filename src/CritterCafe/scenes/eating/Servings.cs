@@ -1,0 +1,23 @@
+using CritterCafe.Core;
+using CritterCafe.Scenes.Eating.Dishes;
+
+namespace CritterCafe.Scenes.Eating;
+
+/// <summary>Every dish's serving, from its own file in dishes/.</summary>
+public static class Servings
+{
+    public static DishServing For(Dish dish) => dish switch
+    {
+        Dish.三明治 => SandwichServing.Serving,
+        Dish.油条 => DoughSticksServing.Serving,
+        Dish.马卡龙 => MacaronServing.Serving,
+        Dish.华夫饼 => WaffleServing.Serving,
+        Dish.蛋挞 => EggTartServing.Serving,
+        _ => throw new ArgumentOutOfRangeException(nameof(dish), dish, null),
+    };
+
+    /// <summary>Every picture the plating and eating scenes may show of the dishes.</summary>
+    public static IEnumerable<string> Pictures => Enum.GetValues<Dish>().Select(For)
+        .SelectMany(s => (s.Plating ?? []).Select(p => p.Picture).Concat(s.Eating.Select(p => p.Picture)))
+        .Distinct();
+}
