@@ -1,0 +1,61 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+
+namespace CritterCafe.Cooking.Pastry;
+
+/// <summary>
+/// Pressing the pastry into the tart moulds, one mould at a time: a round to drag in and press four times; when the
+/// mould slides away the next one comes with a fresh round. Five moulds make the step.
+/// </summary>
+public sealed class YaMianPiMgr : Component
+{
+    public const int MouldCount = 5;
+
+    /// <summary>A pastry round with a <see cref="YaMianPiCtrl"/>.</summary>
+    public Template? _preMianPi;
+
+    /// <summary>A tart mould whose armature object is tagged "ItemCol".</summary>
+    public Template? _preBottom;
+
+    private GameObject? _curMianPi;
+    private int _count;
+    private bool _finished;
+
+    /// <summary>Moulds done so far (the one in hand not counted).</summary>
+    public int Count => _count;
+
+    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishOne, OnFinishOne);
+
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishOne, OnFinishOne);
+
+    protected override void Start() => CreatePair();
+
+    private void OnFinishOne(MessageEntity? me)
+    {
+        if (_finished) return;
+        if (_count >= MouldCount - 1)
+        {
+            _finished = true;
+            Log.Info("完成压面皮");
+            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
+            if (DishSteps.NextScene(Dish.蛋挞, SceneNames.PressPastry) is { } next)
+                MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+            return;
+        }
+        if (_curMianPi.IsAlive()) Destroy(_curMianPi);
+        _count++;
+        CreatePair();
+    }
+
+    private void CreatePair()
+    {
+        if (_preBottom is null || _preMianPi is null)
+        {
+            Log.Warn("YaMianPiMgr: 没有面皮或模具模板");
+            return;
+        }
+        Instantiate(_preBottom);
+        _curMianPi = Instantiate(_preMianPi, Transform);
+    }
+}
