@@ -37,7 +37,7 @@ public sealed class EggTartEggsTests : TouchFixture
             Assert.True(waiting.IsFrozen);
             // The finger shows the half with the yolk in it.
             Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf);
-            Assert.Equal(Flat(active.Transform) + Tips_Touch.FingerOffset, Flat(Tips_Touch.Instance.Transform), new Vector2Comparer());
+            Assert.Same(active.Transform, Tips_Touch.Instance.Transform.Parent); // and moves with it
 
             Press(Flat(waiting.Transform)); // the other half takes no tap
             Release();

@@ -164,7 +164,7 @@ public sealed class DaoMianJiangCtrl : Common_Item
             Ps?.Stop();
             state = State.idle;
             var shell = _curTarget;
-            WaitToDoSomething.Instance.WaitForTimeToDo(ExitDelay, () =>
+            WaitToDoSomething.Instance.WaitForTimeToDo(this, ExitDelay, () =>
             {
                 if (!shell.IsAlive()) return;
                 shell.Transform.MoveTo(ShellExit, ExitTime).OnComplete(OnTargetMoveComplete);
@@ -173,9 +173,7 @@ public sealed class DaoMianJiangCtrl : Common_Item
         else
         {
             Log.Info("完成倒面酱");
-            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-            if (DishSteps.NextScene(Dish.蛋挞, SceneNames.PourFilling) is { } next)
-                MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+            StepFlow.Finish(Dish.蛋挞, SceneNames.PourFilling);
             _isFreeze = true;
         }
         MessageCenter.DispatchMessage(MessageKeys.FinishOne);

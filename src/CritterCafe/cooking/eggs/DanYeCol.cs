@@ -25,7 +25,7 @@ public sealed class DanYeCol : Component
     public const float LostBelow = -8f;
 
     /// <summary>A drop of white.</summary>
-    public Template? _preDrop;
+    internal Template? _preDrop;
 
     /// <summary>Where a caught yolk settles, from the half that caught it.</summary>
     public Vector3 SeatOffset = new(0f, 0.8f, 0f);

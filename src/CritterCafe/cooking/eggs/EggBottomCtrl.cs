@@ -39,7 +39,7 @@ public sealed class EggBottomCtrl : Component
     public bool IsLeft;
 
     /// <summary>The yolk: an armature, a body, a trigger and a <see cref="DanYeCol"/>.</summary>
-    public Template? _preBone;
+    internal Template? _preBone;
 
     private ClipAnimation? _anim;
     private GameObject? _goBone;
@@ -98,7 +98,7 @@ public sealed class EggBottomCtrl : Component
         AudioManager.Instance.PlayEffect(ClipNames.Effect.飞);
         if (IsLeft) Transform.RotateTo(new Vector3(0f, 0f, -TipAngle), LeftTipTime);
         else Transform.RotateTo(new Vector3(0f, 0f, TipAngle), RightTipTime);
-        WaitToDoSomething.Instance.WaitForTimeToDo(LaunchDelay, Launch);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, LaunchDelay, Launch);
     }
 
     private void Launch()

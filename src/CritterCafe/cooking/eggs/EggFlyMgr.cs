@@ -12,8 +12,8 @@ public sealed class EggFlyMgr : Component
 {
     public const int YolkCount = 6;
 
-    public GameObject? _goLeft;
-    public GameObject? _goRight;
+    internal GameObject? _goLeft;
+    internal GameObject? _goRight;
 
     private EggBottomCtrl? _leftCtrl;
     private EggBottomCtrl? _rightCtrl;
@@ -48,8 +48,6 @@ public sealed class EggFlyMgr : Component
             return;
         }
         Log.Info("完成蛋挞过滤鸡蛋");
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-        if (DishSteps.NextScene(Dish.蛋挞, SceneNames.EggTartEggs) is { } next)
-            MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+        StepFlow.Finish(Dish.蛋挞, SceneNames.EggTartEggs);
     }
 }

@@ -85,9 +85,7 @@ public sealed class LaoMianPiCtrl : Common_Item
         }
         Log.Info("完成烙面皮");
         _isFreeze = true;
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-        if (DishSteps.NextScene(Dish.蛋挞, SceneNames.CutPastry) is { } next)
-            MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+        StepFlow.Finish(Dish.蛋挞, SceneNames.CutPastry);
     }
 
     /// <summary>The finger on the first hint spot that still has pastry under it.</summary>

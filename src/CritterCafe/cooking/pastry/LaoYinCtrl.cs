@@ -36,16 +36,16 @@ public sealed class LaoYinCtrl : Component
     public LayerMask Mask = Physics2D.DefaultRaycastLayers;
 
     /// <summary>The wiggle hint (an armature with <see cref="HintAnimation"/>), shown until the cutter is held.</summary>
-    public GameObject? _bone;
+    internal GameObject? _bone;
 
     /// <summary>The part that follows the finger sideways.</summary>
-    public GameObject? _goShake;
+    internal GameObject? _goShake;
 
     /// <summary>The cut line on the sheet.</summary>
-    public GameObject? _goMianPiYin;
+    internal GameObject? _goMianPiYin;
 
     /// <summary>The round that is carried off.</summary>
-    public GameObject? _goMianPi;
+    internal GameObject? _goMianPi;
 
     private bool _isTouch;
     private float _timer;
@@ -63,7 +63,7 @@ public sealed class LaoYinCtrl : Component
     protected override void Start()
     {
         _bone?.SetActive(false);
-        WaitToDoSomething.Instance.WaitForTimeToDo(HintDelay, ShowHint);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, HintDelay, ShowHint);
     }
 
     private void ShowHint()

@@ -13,10 +13,10 @@ public sealed class YaMianPiMgr : Component
     public const int MouldCount = 5;
 
     /// <summary>A pastry round with a <see cref="YaMianPiCtrl"/>.</summary>
-    public Template? _preMianPi;
+    internal Template? _preMianPi;
 
     /// <summary>A tart mould whose armature object is tagged "ItemCol".</summary>
-    public Template? _preBottom;
+    internal Template? _preBottom;
 
     private GameObject? _curMianPi;
     private int _count;
@@ -38,9 +38,7 @@ public sealed class YaMianPiMgr : Component
         {
             _finished = true;
             Log.Info("完成压面皮");
-            MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-            if (DishSteps.NextScene(Dish.蛋挞, SceneNames.PressPastry) is { } next)
-                MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(next));
+            StepFlow.Finish(Dish.蛋挞, SceneNames.PressPastry);
             return;
         }
         if (_curMianPi.IsAlive()) Destroy(_curMianPi);

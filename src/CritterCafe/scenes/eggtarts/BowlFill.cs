@@ -32,7 +32,7 @@ public sealed class BowlFill : Component
         if (Liquid is null || _count >= Steps) return;
         _count++;
         // The drop reaches the bowl about half a second after the catch.
-        WaitToDoSomething.Instance.WaitForTimeToDo(0.5f, () =>
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.5f, () =>
         {
             if (!Liquid.IsAlive()) return;
             Liquid.SetActive(true);
