@@ -38,7 +38,7 @@ public sealed record GameOptions
           --seed N                fixed randomness, to replay a run
           --trace                 print "scene: NAME" whenever a scene becomes active
           --screenshot FILE       save the last frame as PNG on exit (window only)
-          --autoplay DISH         play a whole order by itself, from the entrance
+          --autoplay DISH|GAME    play a whole order by itself, from the entrance, or a mini-game (sushi)
           --monkey N              N random presses and drags; fails on any unhandled error
           --fullscreen            start full screen
           --window                start in a window (the default)

@@ -21,8 +21,8 @@ public static class GameSetup
             return $"unknown scene '{o.Scene}'; known scenes: {string.Join(", ", registry.Names.Order(StringComparer.Ordinal))}";
         if (o.Dish is not null && !DishNames.TryParse(o.Dish, out _))
             return $"unknown dish '{o.Dish}'; dishes: {DishNames.AllNames}";
-        if (o.Autoplay is not null && !DishNames.TryParse(o.Autoplay, out _))
-            return $"unknown dish '{o.Autoplay}' for --autoplay; dishes: {DishNames.AllNames}";
+        if (o.Autoplay is not null && !AutoPlayers.IsKnown(o.Autoplay))
+            return $"unknown dish or game '{o.Autoplay}' for --autoplay; dishes: {AutoPlayers.Names}";
         if (o.Customer is not null && CustomerNames.IndexOf(o.Customer) < 0)
             return $"unknown customer '{o.Customer}'; customers: {string.Join(", ", CustomerNames.All)}";
         return null;
@@ -40,7 +40,7 @@ public static class GameSetup
             GameData.Instance.PlayerName = o.Customer;
             GameData.Instance.IsSelectPlayer = true;
         }
-        engine.LoadScene(o.Scene ?? SceneNames.Entrance);
+        engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.StartScene(auto) : null) ?? SceneNames.Entrance);
         return engine;
     }
 
@@ -52,7 +52,7 @@ public static class GameSetup
 
         var seed = o.Seed ?? Environment.TickCount;
         using var engine = CreateEngine(o, registry, settings, seed);
-        AutoPlayer? player = o.Autoplay is not null && DishNames.TryParse(o.Autoplay, out var dish) ? new AutoPlayer(engine, dish) : null;
+        IAutoPlayer? player = o.Autoplay is not null ? AutoPlayers.Create(o.Autoplay, engine) : null;
         Monkey? monkey = o.Monkey is { } events ? new Monkey(events, seed) : null;
         var automatic = player is not null || monkey is not null;
         Func<bool> done = () => (player?.Finished ?? false) || (monkey?.Finished ?? false);
@@ -97,19 +97,19 @@ public static class GameSetup
         return engine.ErrorCount > 0 && o.Headless && o.Frames is not null ? 1 : 0;
     }
 
-    private static int Report(AutoPlayer player)
+    private static int Report(IAutoPlayer player)
     {
         if (player.Failure is { } failure)
         {
-            Console.Error.WriteLine($"critter-cafe: autoplay {DishNames.EnglishName(player.Dish)}: {failure}");
+            Console.Error.WriteLine($"critter-cafe: autoplay {player.Title}: {failure}");
             return 1;
         }
         if (!player.Finished)
         {
-            Console.Error.WriteLine($"critter-cafe: autoplay {DishNames.EnglishName(player.Dish)} ran out of frames in {player.Scenes.LastOrDefault()}");
+            Console.Error.WriteLine($"critter-cafe: autoplay {player.Title} ran out of frames");
             return 1;
         }
-        Console.Error.WriteLine($"autoplay {DishNames.EnglishName(player.Dish)}: order served, through {string.Join(" > ", player.Scenes)}");
+        Console.Error.WriteLine($"autoplay {player.Title}: {player.Summary}");
         return 0;
     }
 }

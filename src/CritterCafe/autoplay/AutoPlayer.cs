@@ -14,7 +14,7 @@ namespace CritterCafe.Autoplay;
 /// hints and buttons offer, picks a customer, orders <see cref="Dish"/>, follows the dish's scenes and ends back at
 /// the entrance. When nothing moves on for 60 simulated seconds it gives up and says what it was waiting for.
 /// </summary>
-public sealed class AutoPlayer : IInputSource
+public sealed class AutoPlayer : IAutoPlayer
 {
     private const float StuckAfter = 60f;
     private const float ThinkTime = 0.6f;
@@ -39,6 +39,8 @@ public sealed class AutoPlayer : IInputSource
     }
 
     public Dish Dish { get; }
+    public string Title => DishNames.EnglishName(Dish);
+    public string Summary => $"order served, through {string.Join(" > ", _scenes)}";
     public bool Finished { get; private set; }
     public string? Failure { get; private set; }
     public IReadOnlyList<string> Scenes => _scenes;

@@ -1,0 +1,31 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+
+namespace CritterCafe.Autoplay;
+
+/// <summary>
+/// What --autoplay accepts: a dish (a whole order from the entrance) or a mini-game (played in its own scene).
+/// A new automatic player is one entry in <see cref="MiniGames"/>.
+/// </summary>
+public static class AutoPlayers
+{
+    private sealed record MiniGame(string Scene, Func<Engine, IAutoPlayer> Create);
+
+    private static readonly Dictionary<string, MiniGame> MiniGames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["sushi"] = new(SceneNames.SushiMaze, engine => new SushiAutoPlayer(engine)),
+    };
+
+    public static string Names => $"{DishNames.AllNames}; mini-games: {string.Join(", ", MiniGames.Keys)}";
+
+    public static bool IsKnown(string name) => MiniGames.ContainsKey(name) || DishNames.TryParse(name, out _);
+
+    /// <summary>The scene the player starts in: its mini-game's, or null for a dish (the entrance).</summary>
+    public static string? StartScene(string name) => MiniGames.TryGetValue(name, out var game) ? game.Scene : null;
+
+    public static IAutoPlayer? Create(string name, Engine engine)
+    {
+        if (MiniGames.TryGetValue(name, out var game)) return game.Create(engine);
+        return DishNames.TryParse(name, out var dish) ? new AutoPlayer(engine, dish) : null;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Minigames.Maze;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Templates;
+
+namespace CritterCafe.Scenes.Maze;
+
+/// <summary>
+/// "寿司迷宫": a wooden sushi board of six by six cells on a cosy counter. The child slides the pieces out of the
+/// way until the happy salmon sushi can slide home through the gap on the right, before the clock's ring is gone.
+/// </summary>
+public sealed class SushiMazeScene : SceneBuilder
+{
+    /// <summary>The clock's centre in world units; the HUD canvas puts its digits there too.</summary>
+    public static readonly Vector2 ClockAt = new(6.3f, 1.7f);
+
+    /// <summary>Where the home button sends the child: the street, where the mini-games are chosen.</summary>
+    public const string ReturnScene = SceneNames.Entrance;
+
+    private const int HudOrder = 50;
+    private const int PanelOrder = 200;
+
+    public override string Name => SceneNames.SushiMaze;
+
+    public override IEnumerable<string> Preload => SushiArt.All;
+
+    public override void Build(Scene scene)
+    {
+        // Set-up
+        SceneKit.MainCamera("#fdebd0");
+        SceneKit.Prop("Background", SushiArt.Background, Vector2.Zero, order: -100);
+
+        // The clock: its face, the shrinking ring and the digits
+        var face = SceneKit.Prop("ClockFace", SushiArt.ClockFace, ClockAt, order: 20);
+        var ring = SceneKit.Empty("TimeRing", null, new Vector3(ClockAt, 0f)).AddComponent<LineRenderer>();
+        ring.Width = 0.3f;
+        ring.SortingOrder = 21;
+        ring.RoundCaps = true;
+
+        // HUD: time, difficulty, the first-run words and the way home
+        var hud = WorldCanvas("Hud", HudOrder);
+        var time = SceneKit.Label(hud, "Time", "01:00", 76f, SceneKit.Ink, ToCanvas(ClockAt), new Vector2(300f, 110f));
+        var levelText = SceneKit.Label(hud, "Level", "当前难度:1", 54f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -1.25f)), new Vector2(520f, 90f));
+        var tipsText = SceneKit.Label(hud, "Tips", "拖动寿司，让它回家！", 46f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -2.5f)), new Vector2(560f, 80f));
+        var home = SceneKit.PictureButton(hud, "BtnHomeCorner", SushiArt.Home, ToCanvas(new Vector2(8.45f, 4.55f)), new Vector2(150f, 150f));
+
+        // Hints for the first run: the spotlight on the exit and the arrow along the exit row
+        HintTemplates.AddLightPos();
+        HintTemplates.AddTipsDirection();
+        HintTemplates.AddTipsFinger();
+        var anchor = SceneKit.Empty("ExitAnchor", null, new Vector3(SushiBoardTemplate.ExitAt, 0f));
+
+        // The result panel, over everything
+        var (panel, result) = ResultPanel();
+
+        // Controllers
+        var levelObject = new GameObject("Level");
+        var level = levelObject.AddComponent<LevelManager>();
+        level.textLevel = levelText;
+        level.textTime = time;
+        level.prefLevels = SushiBoardSet.Boards.Select((b, i) => SushiBoardTemplate.Create(b, i + 1)).ToArray();
+
+        var clock = face.GameObject.AddComponent<MazeClock>();
+        clock.level = level;
+        clock.ring = ring;
+
+        var tips = new GameObject("HuarongdaoTips").AddComponent<HuarongdaoTips>();
+        tips.textTips = tipsText;
+        tips.objDests = new[] { anchor };
+
+        result.objUI = panel;
+        home.OnClick.AddListener(() => result.Return(ReturnScene));
+    }
+
+    /// <summary>A canvas in the world laid over the whole view (1920x1080 reference pixels), so world particles can sort above it.</summary>
+    private static Transform WorldCanvas(string name, int order)
+    {
+        var canvas = Canvas.Create(name, CanvasRenderMode.WorldSpace, order);
+        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        canvas.RectTransform.SizeDelta = Canvas.ReferenceResolution;
+        return canvas.Transform;
+    }
+
+    /// <summary>A world point as reference pixels from the bottom left, for elements of the world canvases.</summary>
+    private static Vector2 ToCanvas(Vector2 world) => world * 100f + Canvas.ReferenceResolution / 2f;
+
+    private static (GameObject Panel, SmallGameUI Ui) ResultPanel()
+    {
+        var canvas = WorldCanvas("ResultCanvas", PanelOrder);
+        var root = SceneKit.Empty("Panel", canvas);
+        var rt = root.AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+
+        var veil = SceneKit.Element(root.Transform, "Veil", Vector2.Zero, Canvas.ReferenceResolution).GameObject.AddComponent<Image>();
+        veil.Color = Color.FromHex("#5a3a22").WithAlpha(0.4f);
+        var card = SceneKit.Picture(root.Transform, "Card", "Sprite/frontend/ui/panel", Vector2.Zero, new Vector2(900f, 760f));
+        card.RaycastTarget = false;
+        var img = SceneKit.Picture(card.Transform, "Result", SushiArt.Success, new Vector2(0f, 90f));
+        img.RaycastTarget = false;
+        var next = SceneKit.PictureButton(card.Transform, "BtnNext", SushiArt.Replay, new Vector2(150f, -250f), new Vector2(220f, 220f));
+        var back = SceneKit.PictureButton(card.Transform, "BtnBack", SushiArt.Home, new Vector2(-150f, -250f), new Vector2(180f, 180f));
+        var bounce = next.GameObject.AddComponent<Animator>();
+        bounce.AddState("Bounce", BounceClip());
+        bounce.Enabled = false;
+        back.GameObject.AddComponent<Animator>().Enabled = false;
+
+        var confetti = SceneKit.Empty("Confetti", null, new Vector3(0f, 5.8f, 0f)).AddComponent<ParticleSystem>();
+        confetti.Sprite = BuiltinSprites.Twinkle;
+        confetti.SortingOrder = PanelOrder + 10;
+        confetti.Main.PlayOnAwake = false;
+        confetti.Main.Loop = true;
+        confetti.Main.StartLifetime = new FloatRange(3f, 4.5f);
+        confetti.Main.StartSpeed = new FloatRange(0.5f, 1.5f);
+        confetti.Main.StartSize = new FloatRange(0.3f, 0.6f);
+        confetti.Main.AngularSpeed = new FloatRange(-120f, 120f);
+        confetti.Main.StartColor = Color.FromHex("#ffd166");
+        confetti.Main.StartColorAlt = Color.FromHex("#ef6f6c");
+        confetti.Main.Gravity = new Vector2(0f, -1.2f);
+        confetti.Main.SimulationSpace = ParticleSimulationSpace.World;
+        confetti.Emission.RateOverTime = 30f;
+        confetti.Shape.Type = ParticleShapeType.Box;
+        confetti.Shape.BoxSize = new Vector2(19f, 0.2f);
+        confetti.Shape.Direction = -90f;
+        confetti.Shape.Spread = 20f;
+
+        var ui = canvas.GameObject.AddComponent<SmallGameUI>();
+        ui.ps = confetti;
+        ui.success = Resources.LoadSprite(SushiArt.Success);
+        ui.fail = Resources.LoadSprite(SushiArt.Fail);
+        ui.img = img;
+        ui.objNext = next.GameObject;
+        ui.objBack = back.GameObject;
+        next.OnClick.AddListener(ui.Replay);
+        back.OnClick.AddListener(() => ui.Return(ReturnScene));
+        root.SetActive(false);
+        return (root, ui);
+    }
+
+    /// <summary>The play-on button breathes to say "me next".</summary>
+    private static AnimationClip BounceClip()
+    {
+        var clip = new AnimationClip("Bounce", 1f, loop: true);
+        clip.LocalScale("", Ease.InOutSine).Key(0f, Vector3.One).Key(0.5f, new Vector3(1.12f, 1.12f, 1f)).Key(1f, Vector3.One);
+        return clip;
+    }
+}
