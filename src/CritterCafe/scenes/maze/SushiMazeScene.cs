@@ -19,7 +19,7 @@ namespace CritterCafe.Scenes.Maze;
 public sealed class SushiMazeScene : SceneBuilder
 {
     /// <summary>The clock's centre in world units; the HUD canvas puts its digits there too.</summary>
-    public static readonly Vector2 ClockAt = new(6.3f, 1.7f);
+    public static readonly Vector2 ClockAt = new(6.3f, 3.05f);
 
     /// <summary>Where the home button sends the child: the street, where the mini-games are chosen.</summary>
     public const string ReturnScene = SceneNames.Entrance;
@@ -47,9 +47,9 @@ public sealed class SushiMazeScene : SceneBuilder
         // HUD: time, difficulty, the first-run words and the way home
         var hud = WorldCanvas("Hud", HudOrder);
         var time = SceneKit.Label(hud, "Time", "01:00", 76f, SceneKit.Ink, ToCanvas(ClockAt), new Vector2(300f, 110f));
-        var levelText = SceneKit.Label(hud, "Level", "当前难度:1", 54f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -1.25f)), new Vector2(520f, 90f));
-        var tipsText = SceneKit.Label(hud, "Tips", "拖动寿司，让它回家！", 46f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -2.5f)), new Vector2(560f, 80f));
-        var home = SceneKit.PictureButton(hud, "BtnHomeCorner", SushiArt.Home, ToCanvas(new Vector2(8.45f, 4.55f)), new Vector2(150f, 150f));
+        var levelText = SceneKit.Label(hud, "Level", "当前难度:1", 54f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -1.55f)), new Vector2(520f, 90f));
+        var tipsText = SceneKit.Label(hud, "Tips", "拖动寿司，让它回家！", 46f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -2.75f)), new Vector2(560f, 80f));
+        var home = SceneKit.PictureButton(hud, "BtnHomeCorner", SushiArt.Home, ToCanvas(new Vector2(8.45f, -4.45f)), new Vector2(150f, 150f));
 
         // Hints for the first run: the spotlight on the exit and the arrow along the exit row
         HintTemplates.AddLightPos();
