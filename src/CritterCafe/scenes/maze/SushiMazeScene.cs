@@ -31,7 +31,7 @@ public sealed class SushiMazeScene : SceneBuilder
 
     public override IEnumerable<string> Preload => SushiArt.All;
 
-    public override void Build(Scene scene)
+    public override void Build()
     {
         // Set-up
         SceneKit.MainCamera("#fdebd0");
