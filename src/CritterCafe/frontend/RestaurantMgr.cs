@@ -1,5 +1,6 @@
 using CritterCafe.Audio;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.UI;
@@ -42,6 +43,23 @@ public sealed class RestaurantMgr : Component
         _geArr = GameObject.FindGameObjectsWithTag(GameOverEffect.EffectTag);
         foreach (var go in _geArr) Destroy(go);
         if (_preGameEffect is not null) Instantiate(_preGameEffect);
+
+        _hint = HintPoints.TapFinger(GameObject, NextToTap);
+    }
+
+    private IdleHint? _hint;
+    private MenuMgr? _menuMgr;
+
+    /// <summary>What the child taps next here: the order bell, then the open menu page's dish (the chef hat).</summary>
+    private GameObject? NextToTap()
+    {
+        if (_btnOrder is { } bell && _orderCanvas is { ActiveInHierarchy: true } && bell.Interactable) return bell.GameObject;
+        if (_menu is not { ActiveInHierarchy: true } menuObject || HintPoints.OtherTapHintShowing(_hint)) return null;
+        _menuMgr ??= menuObject.GetComponentInChildren<MenuMgr>(includeInactive: true);
+        if (_menuMgr is not { IsFrozen: false } menu) return null;
+        for (var i = 0; i < menu._goDishes.Length && i < menu._btnDishes.Length; i++)
+            if (menu._goDishes[i].ActiveSelf && menu._btnDishes[i].Interactable) return menu._btnDishes[i].GameObject;
+        return null;
     }
 
     private void OnOrderClick()

@@ -11,7 +11,7 @@ namespace CritterCafe.Frontend;
 /// </summary>
 public sealed class StreetHint : Component
 {
-    private const float Delay = 3f;
+    private const float Delay = IdleHint.Delay;
     private const float VisibleHalfWidth = 7.5f;
     private static readonly Vector3 TouchCentre = new(0f, 1.3f, 0f);
 

@@ -32,6 +32,9 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     /// <summary>The drag the finger is showing (from, to), for players that follow hints; null while it circles or rests.</summary>
     public (Vector2 from, Vector2 to)? Glide { get; private set; }
 
+    /// <summary>Seconds one glide of <see cref="Glide"/> takes.</summary>
+    public float GlideTime { get; private set; }
+
     /// <summary>The point the finger circles.</summary>
     public Vector2 CircleCentre => _tempPos;
 
@@ -55,6 +58,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     {
         Activate();
         Glide = (new Vector2(Transform.Position.X, Transform.Position.Y), endPos);
+        GlideTime = time;
         GlideTo(endPos, time, loop);
     }
 
@@ -65,6 +69,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
         _tweener?.Kill();
         Transform.Position = new Vector3(startPos.X, startPos.Y, 0f);
         Glide = (startPos, endPos);
+        GlideTime = time;
         GlideTo(endPos, time, loop);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Audio;
+using CritterCafe.Cooking.Ingredients;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
@@ -17,6 +18,9 @@ namespace CritterCafe.Cooking.Batter;
 public sealed class MakeWaffle : Component
 {
     public const int ScoopCount = 3;
+
+    /// <summary>Seconds of one glide of the start finger, from the scoop to the bowl.</summary>
+    public const float ScoopHintTime = 2f;
     public const string PourAnimation = "Pour1";
     public const string IronPour = "Pour";
     public const string IronClose = "Close";
@@ -148,7 +152,13 @@ public sealed class MakeWaffle : Component
         {
             var from = _curStep.Transform.Position;
             var to = _bowlBone.Transform.Parent?.Position ?? _bowlBone.Transform.Position;
-            Finger_Tips.Instance.ShowFinger(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 2f, true);
+            Finger_Tips.Instance.ShowFinger(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), ScoopHintTime, true);
+            // The scoop shows the way again whenever it is home; at this step's pace and to the bowl, whatever it was built with.
+            if (_curStep.GetComponent<FoodMake_Item>() is { } scoop)
+            {
+                scoop.GlideHintTo = new Vector2(to.X, to.Y);
+                scoop.GlideHintTime = ScoopHintTime;
+            }
         }
     }
 }

@@ -33,6 +33,9 @@ public class FoodMake_Item : Common_Item
     /// </summary>
     public Vector2? GlideHintTo;
 
+    /// <summary>Seconds of one glide of that hint; a step whose hint has its own pace sets it.</summary>
+    public float GlideHintTime = 1.5f;
+
     public bool IsUsed => state == State.wait;
 
     protected override void Start()
@@ -77,6 +80,6 @@ public class FoodMake_Item : Common_Item
 
     private void ShowGlideHint()
     {
-        if (GlideHintTo is { } to) Finger_Tips.Instance.ShowFinger(Position2D, to, 1.5f, true);
+        if (GlideHintTo is { } to) Finger_Tips.Instance.ShowFinger(Position2D, to, GlideHintTime, true);
     }
 }

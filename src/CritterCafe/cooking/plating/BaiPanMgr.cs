@@ -53,14 +53,39 @@ public sealed class BaiPanMgr : Component
         var layout = Instantiate(_preBaiPanDishes[index]);
         // The layout says how many pieces make the dish: every piece of it must be placed.
         _required = layout.GetComponentsInChildren<BaiPanCtrl>().Length;
-        // A first hint before any touch, so the youngest see what to do with the pieces.
-        var first = layout.GetComponentsInChildren<BaiPanCtrl>().FirstOrDefault(p => !p.IsHideTips && p.Target is not null);
-        if (first?.Target is { } target)
+        _pieces = layout.GetComponentsInChildren<BaiPanCtrl>().Where(p => !p.IsHideTips && p.Target is not null).ToArray();
+        var hint = GameObject.AddComponent<IdleHint>();
+        hint.Next = () => NextPiece(hint);
+        hint.Show = o =>
         {
-            var from = new Vector2(first.Transform.Position.X, first.Transform.Position.Y);
-            var to = new Vector2(target.Transform.Position.X, target.Transform.Position.Y) + BaiPanCtrl.HintOffset;
-            Finger_Tips.Instance.ShowFinger(from, to, BaiPanCtrl.HintTime, loop: true);
-        }
+            if (o is BaiPanCtrl piece) ShowWay(piece);
+        };
+        hint.Hide = () =>
+        {
+            if (Finger_Tips.exists) Finger_Tips.Instance.CloseFinger();
+        };
+        // A first hint before any touch, so the youngest see what to do with the pieces.
+        var first = _pieces.FirstOrDefault();
+        if (first is not null) ShowWay(first);
+    }
+
+    private BaiPanCtrl[] _pieces = Array.Empty<BaiPanCtrl>();
+
+    /// <summary>The next piece still to place, in the layout's order, while no other finger shows the way.</summary>
+    private BaiPanCtrl? NextPiece(IdleHint hint)
+    {
+        if (_finished || (Finger_Tips.exists && Finger_Tips.Instance.GameObject.ActiveInHierarchy && !hint.IsShowing)) return null;
+        foreach (var piece in _pieces)
+            if (piece.IsAlive() && piece.IsCanMove) return piece;
+        return null;
+    }
+
+    private static void ShowWay(BaiPanCtrl piece)
+    {
+        if (piece.Target is not { } target) return;
+        var from = new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y);
+        var to = new Vector2(target.Transform.Position.X, target.Transform.Position.Y) + BaiPanCtrl.HintOffset;
+        Finger_Tips.Instance.ShowFinger(from, to, BaiPanCtrl.HintTime, loop: true);
     }
 
     private void OnFinishBaiPan(MessageEntity? _)

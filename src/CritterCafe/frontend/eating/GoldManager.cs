@@ -1,5 +1,6 @@
 using System.Globalization;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.UI;
 
@@ -23,6 +24,17 @@ public sealed class GoldManager : Component
         if (settings.HasKey(SettingsKeys.Gold))
             GameData.Instance.Gold = Math.Max(GameData.Instance.Gold, settings.GetInt(SettingsKeys.Gold));
         Show();
+        HintPoints.TapFinger(GameObject, NextCoin);
+    }
+
+    /// <summary>A coin waiting to be tapped, for the idle hint.</summary>
+    private static GameObject? NextCoin()
+    {
+        if (FindObjectOfType<Gold>() is not { } first) return null;
+        if (!first.IsMoving) return first.GameObject;
+        foreach (var coin in FindObjectsOfType<Gold>())
+            if (!coin.IsMoving) return coin.GameObject;
+        return null;
     }
 
     private void OnGetGold(MessageEntity? _)

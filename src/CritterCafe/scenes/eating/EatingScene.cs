@@ -8,6 +8,7 @@ using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Templates;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Scenes.Shared;
 
@@ -46,6 +47,7 @@ public sealed class EatingScene : SceneBuilder
         var voices = new GameObject("VoiceManager");
         voices.AddComponent<AudioSource>().PlayOnAwake = false;
         voices.AddComponent<VoiceManager>();
+        HintTemplates.AddTipsTouch(); // the finger on a coin waiting to be tapped
 
         // The room and the table
         SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);

@@ -1,0 +1,61 @@
+using CritterCafe.Platform.Core;
+
+namespace CritterCafe.Interaction;
+
+/// <summary>
+/// Points at the next thing a child must do once nothing has been pressed for <see cref="Delay"/> seconds, the
+/// same wait everywhere in the game. The owner says what is next (<see cref="Next"/>, null while there is nothing
+/// to do or another hint already shows the way) and how to show and close the hint. A press anywhere closes it
+/// and starts the wait again; it closes for good when the thing is done (<see cref="Next"/> gives null).
+/// </summary>
+public sealed class IdleHint : Component
+{
+    /// <summary>Seconds of idling before a hint shows: the street's wait, for every step.</summary>
+    public const float Delay = 3f;
+
+    /// <summary>The next thing to point at (compared by identity, so a new one moves the hint), or null.</summary>
+    public Func<object?>? Next;
+
+    /// <summary>Shows the hint for the thing <see cref="Next"/> gave.</summary>
+    public Action<object>? Show;
+
+    public Action? Hide;
+
+    private float _idle;
+    private object? _shown;
+    private object? _last;
+
+    public bool IsShowing => _shown is not null;
+
+    protected override void Update()
+    {
+        var next = Next?.Invoke();
+        if (next is null || Input.PointerHeld || Input.PointerPressed)
+        {
+            _idle = 0f;
+            _last = next;
+            Close();
+            return;
+        }
+        if (!ReferenceEquals(_last, next))
+        {
+            // Something new to do: the wait starts again for it.
+            _last = next;
+            _idle = 0f;
+            Close();
+        }
+        _idle += Time.DeltaTime;
+        if (_idle < Delay || _shown is not null) return;
+        _shown = next;
+        Show?.Invoke(next);
+    }
+
+    protected override void OnDisable() => Close();
+
+    private void Close()
+    {
+        if (_shown is null) return;
+        _shown = null;
+        Hide?.Invoke();
+    }
+}
