@@ -57,7 +57,9 @@ public sealed record GameOptions
             string? Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
+                // An empty value ('') is no value: --data-dir '' must not quietly mean the usual folder.
+                var value = args[++i];
+                return string.IsNullOrWhiteSpace(value) ? null : value;
             }
             switch (a)
             {
@@ -98,6 +100,7 @@ public sealed record GameOptions
                 return (null, $"{a} needs a value");
         }
         if (o.Fullscreen && o.Window) return (null, "--fullscreen and --window exclude each other");
+        if (o.Autoplay is not null && o.Monkey is not null) return (null, "--autoplay and --monkey exclude each other");
         return (o, null);
     }
 

@@ -48,7 +48,7 @@ public static class GameSetup
     {
         var settings = SettingsStore.Open(dataDir);
         // The first run writes the file, so a player (or a parent) can see where the game keeps its state.
-        if (settings.FilePath is { } path && !File.Exists(path)) settings.Save();
+        if (settings.FilePath is { } path && !Path.Exists(path)) settings.Save();
 
         var seed = o.Seed ?? Environment.TickCount;
         using var engine = CreateEngine(o, registry, settings, seed);
@@ -64,8 +64,13 @@ public static class GameSetup
             var queue = new InputEventQueue();
             var host = new HeadlessHost(engine, (IInputSource?)player ?? queue);
             if (monkey is not null) host.BeforeFrame = () => monkey.Feed(queue);
-            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-                System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.QuitRequested = true; });
+            using var signals = new QuitSignals(signal =>
+            {
+                Log.Info($"{signal}: ending the run");
+                host.QuitRequested = true;
+            });
+            Log.Info("headless run started");
+            Log.Flush();
             var frames = host.Run(o.Frames, automatic ? done : null);
             Log.Info($"headless run ended after {frames} frames");
         }
@@ -85,8 +90,11 @@ public static class GameSetup
             };
             if (monkey is not null) host.BeforeFrame = monkey.Feed;
             if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
+            using var front = FrontRequest.Watch(dataDir, host.RequestFront);
             host.Run();
         }
+        // Whatever ended the run, what changed in its last frame is on disk before the game reports.
+        if (settings.IsDirty) settings.Save();
         if (player is not null) return Report(player);
         if (monkey is not null)
         {

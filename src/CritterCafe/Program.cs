@@ -33,6 +33,30 @@ if (setupError is not null)
 }
 
 var dataDir = DataFolder.Resolve(options.DataDir);
+// The folder is taken before anything is written in it (the log is rotated on start): a second copy on the
+// same folder would otherwise overwrite the first one's log and saves.
+DataFolderLock? folderLock;
+try
+{
+    folderLock = DataFolderLock.TryAcquire(dataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"critter-cafe: cannot keep settings in {dataDir}: {e.Message}");
+    return 2;
+}
+if (folderLock is null)
+{
+    if (!options.Headless && FrontRequest.Send(dataDir))
+    {
+        Console.Error.WriteLine($"critter-cafe: the game is already running with {dataDir}; its window was brought to the front");
+        return 0;
+    }
+    Console.Error.WriteLine($"critter-cafe: another copy of the game is already running with the data folder {dataDir}");
+    return 2;
+}
+using var heldFolder = folderLock;
+
 Log.Configure(console: true, filePath: Path.Combine(dataDir, "critter-cafe.log"));
 Log.Info($"Critter Café {CrashReport.Version}; data folder {dataDir}");
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>

@@ -22,6 +22,10 @@ public sealed class GameOptionsTests
     [InlineData("--scene", "--trace")]
     [InlineData("--bogus")]
     [InlineData("--fullscreen", "--window")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--autoplay", "waffles", "--monkey", "10")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var (o, error) = GameOptions.Parse(args);

@@ -23,8 +23,14 @@ public sealed class HeadlessHost
     /// <summary>Called once per frame before the input is read (the monkey adds its events to a queue here).</summary>
     public Action? BeforeFrame { get; set; }
 
+    private volatile bool _quitRequested;
+
     /// <summary>Set by anything (a signal, a game's quit button) to end <see cref="Run"/> after the current frame.</summary>
-    public bool QuitRequested { get; set; }
+    public bool QuitRequested
+    {
+        get => _quitRequested;
+        set => _quitRequested = value;
+    }
 
     public void StepFrame()
     {

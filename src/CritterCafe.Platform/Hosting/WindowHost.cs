@@ -13,7 +13,8 @@ namespace CritterCafe.Platform.Hosting;
 /// The desktop window: resizable (1280x720 by default), letterboxed to 16:9, vsync on. Alt+Enter and F11 toggle
 /// full screen. Maximised and full screen are remembered as states, and the normal size and position apart from
 /// them; the window never opens partly off the screen. While minimised or unfocused the game stops advancing and
-/// falls silent. Escape is the game's back key, not a quit key; closing the window or SIGTERM quits.
+/// falls silent. Escape is the game's back key, not a quit key; closing the window (or its being destroyed
+/// under the game) and SIGINT, SIGTERM, SIGHUP or SIGQUIT quit, saving the settings.
 /// Every press and release reaches the game in order, however quick (see <see cref="GlfwInputHook"/>).
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -34,8 +35,8 @@ public sealed class WindowHost : IDisposable
     private WindowBounds _normal;
     private bool _maximized;
     private bool _fullscreen;
-    private PosixSignalRegistration? _sigterm;
-    private PosixSignalRegistration? _sigint;
+    private volatile bool _front;
+    private QuitSignals? _signals;
 
     public WindowHost(Engine engine, HostOptions options)
     {
@@ -63,10 +64,12 @@ public sealed class WindowHost : IDisposable
 
     public void RequestQuit() => _quit = true;
 
+    /// <summary>Brings the window to the front at the next frame (a second launch asks for this); any thread.</summary>
+    public void RequestFront() => _front = true;
+
     public void Run()
     {
-        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; _quit = true; });
-        _sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; _quit = true; });
+        _signals = new QuitSignals(_ => _quit = true);
 
         var settings = _engine.Settings;
         var size = (settings.GetInt(WidthKey, _options.WindowWidth), settings.GetInt(HeightKey, _options.WindowHeight));
@@ -78,6 +81,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, size.Item1), Math.Max(WindowPlacement.MinHeight, size.Item2), _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        X11ErrorGuard.ConnectionLost = RememberWindowState;
+        X11ErrorGuard.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         RendererName = ReadRendererName();
@@ -105,7 +110,8 @@ public sealed class WindowHost : IDisposable
         {
             while (true)
             {
-                if (Raylib.WindowShouldClose() || (StopWhen?.Invoke() ?? false)) _quit = true;
+                if (Raylib.WindowShouldClose() || X11ErrorGuard.WindowLost || (StopWhen?.Invoke() ?? false)) _quit = true;
+                if (_front) BringToFront();
                 var last = _quit || (_options.Frames is { } limit && frames + 1 >= limit);
 
                 var area = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -145,6 +151,14 @@ public sealed class WindowHost : IDisposable
             if (!shotTaken && _options.ScreenshotPath is not null) Log.Warn("no frame was drawn; no screenshot saved");
             RememberWindowState();
         }
+    }
+
+    private void BringToFront()
+    {
+        _front = false;
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        Log.Info("brought to the front at another launch's request");
     }
 
     private bool IsInBackground()
@@ -266,7 +280,7 @@ public sealed class WindowHost : IDisposable
         Renderer?.Dispose();
         Renderer = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-        _sigterm?.Dispose();
-        _sigint?.Dispose();
+        _signals?.Dispose();
+        X11ErrorGuard.ConnectionLost = null;
     }
 }

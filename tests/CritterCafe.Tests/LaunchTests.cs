@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace CritterCafe.Tests;
+
+/// <summary>Whole runs of the game: how a run ends, and which data folders it refuses.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("cc-launch-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData(PosixSignal.SIGINT)]
+    [InlineData(PosixSignal.SIGTERM)]
+    [InlineData(PosixSignal.SIGHUP)]
+    [InlineData(PosixSignal.SIGQUIT)]
+    public async Task Every_ending_signal_ends_a_headless_run_with_the_log_and_settings_on_disk(PosixSignal signal)
+    {
+        using var game = GameProcess.Start("--headless", "--data-dir", _dir);
+        await game.WaitForLine("headless run started");
+        game.Signal(signal);
+
+        Assert.Equal(0, await game.WaitForExit());
+        var log = File.ReadAllText(Path.Combine(_dir, "critter-cafe.log"));
+        Assert.Contains($"{signal}: ending the run", log);
+        Assert.Contains("headless run ended", log);
+        Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
+    }
+
+    [Fact]
+    public async Task A_second_copy_on_the_same_data_folder_stops_with_code_2_and_leaves_the_first_alone()
+    {
+        using var first = GameProcess.Start("--headless", "--data-dir", _dir);
+        await first.WaitForLine("headless run started");
+
+        var (code, output) = await GameProcess.Run("--headless", "--frames", "5", "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Contains("already running", output);
+        // The first copy's log was not rotated away by the second.
+        Assert.False(File.Exists(Path.Combine(_dir, "critter-cafe.log.1")));
+
+        first.Signal(PosixSignal.SIGTERM);
+        Assert.Equal(0, await first.WaitForExit());
+        var (again, _) = await GameProcess.Run("--headless", "--frames", "5", "--data-dir", _dir);
+        Assert.Equal(0, again);
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("/dev/null")]
+    [InlineData("/proc/self")]
+    public async Task A_data_folder_that_cannot_be_written_stops_with_code_2(string what)
+    {
+        var dir = what;
+        if (what == "a file")
+        {
+            dir = Path.Combine(_dir, "plain-file");
+            File.WriteAllText(dir, "x");
+        }
+        var (code, output) = await GameProcess.Run("--headless", "--frames", "5", "--data-dir", dir);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot keep settings", output);
+    }
+}
