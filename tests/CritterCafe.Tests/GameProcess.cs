@@ -14,10 +14,10 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => _process = process;
 
-    public static GameProcess Start(params string[] args) => Start(null, args);
+    public static GameProcess Start(params string[] args) => StartOn(null, args);
 
     /// <param name="display">The X display for a windowed run, or null.</param>
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess StartOn(string? display, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "CritterCafe.dll");
         // A test run started in the background may have inherited ignored SIGINT and SIGQUIT, and the game rightly
@@ -67,11 +67,11 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    public static Task<(int code, string output)> Run(params string[] args) => Run(null, args);
+    public static Task<(int code, string output)> Run(params string[] args) => RunOn(null, args);
 
-    public static async Task<(int code, string output)> Run(string? display, params string[] args)
+    public static async Task<(int code, string output)> RunOn(string? display, params string[] args)
     {
-        using var p = Start(display, args);
+        using var p = StartOn(display, args);
         var code = await p.WaitForExit();
         return (code, p.Output);
     }

@@ -19,7 +19,7 @@ public sealed class WindowLaunchTests : IDisposable
     [Fact]
     public async Task The_window_destroyed_under_the_game_is_a_close_that_saves()
     {
-        using var game = GameProcess.Start(_x.Name, "--mute", "--data-dir", _dir);
+        using var game = GameProcess.StartOn(_x.Name, "--mute", "--data-dir", _dir);
         await game.WaitForLine("window open");
         var window = IntPtr.Zero;
         for (var i = 0; i < 100 && window == IntPtr.Zero; i++)
@@ -37,7 +37,7 @@ public sealed class WindowLaunchTests : IDisposable
     [Fact]
     public async Task A_hang_up_saves_the_window_size()
     {
-        using var game = GameProcess.Start(_x.Name, "--mute", "--data-dir", _dir);
+        using var game = GameProcess.StartOn(_x.Name, "--mute", "--data-dir", _dir);
         await game.WaitForLine("window open");
         game.Signal(PosixSignal.SIGHUP);
         Assert.Equal(0, await game.WaitForExit());
@@ -47,10 +47,10 @@ public sealed class WindowLaunchTests : IDisposable
     [Fact]
     public async Task A_second_launch_brings_the_running_window_to_the_front()
     {
-        using var first = GameProcess.Start(_x.Name, "--mute", "--data-dir", _dir);
+        using var first = GameProcess.StartOn(_x.Name, "--mute", "--data-dir", _dir);
         await first.WaitForLine("window open");
 
-        var (code, output) = await GameProcess.Run(_x.Name, "--mute", "--data-dir", _dir);
+        var (code, output) = await GameProcess.RunOn(_x.Name, "--mute", "--data-dir", _dir);
         Assert.Equal(0, code);
         Assert.Contains("brought to the front", output);
         await first.WaitForLine("brought to the front at another launch's request");
