@@ -14,6 +14,9 @@ public static class CustomerNames
     /// <summary>The English file key of each customer's art, in the same order.</summary>
     public static readonly string[] ArtKeys = { "puppy", "fawn", "rabbit", "monkey", "raccoon" };
 
+    /// <summary>The armature of every customer in one pose ("front", "side", "back", "eat"), relative to assets/armatures.</summary>
+    public static IEnumerable<string> Armatures(string pose) => ArtKeys.Select(k => $"critters/{k}_{pose}");
+
     /// <summary>0 to 4, or -1 for null or a name no customer has.</summary>
     public static int IndexOf(string? name) => name is null ? -1 : Array.IndexOf(All, name);
 }

@@ -61,6 +61,10 @@ public static class SceneKit
         return armature;
     }
 
+    /// <summary>Every picture of these armatures, also those their animations swap in: what a scene using them prepares.</summary>
+    public static IEnumerable<string> ArmaturePictures(IEnumerable<string> files) =>
+        files.SelectMany(f => ArmatureData.FromAssets(f)?.Pictures ?? []).Distinct();
+
     /// <summary>A drop target: a tagged object with a trigger box of <paramref name="size"/> world units.</summary>
     public static BoxCollider2D Trigger(string name, string tag, Vector2 at, Vector2 size, Transform? parent = null)
     {
@@ -121,6 +125,12 @@ public static class SceneKit
     });
 
     // --- UI ----------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The screen-canvas pixel (from the bottom left, at the 1920x1080 reference) over a world point of the main
+    /// camera, so a button and a hint that points at it share one position.
+    /// </summary>
+    public static Vector2 CanvasPoint(Vector2 world) => world * 100f + new Vector2(960f, 540f);
 
     /// <summary>A screen canvas at the 1920x1080 reference.</summary>
     public static Transform ScreenCanvas(string name, int sortingOrder = 0) => Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder).RectTransform.Transform;

@@ -16,6 +16,9 @@ public sealed class CartoonScene : SceneBuilder
 {
     public override string Name => "cartoon";
 
+    public override IEnumerable<string> Preload =>
+        CompletionCartoonTemplate.Pictures.Append("Sprite/frontend/entrance/background");
+
     public override void Build()
     {
         // Set-up

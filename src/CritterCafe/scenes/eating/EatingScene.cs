@@ -38,7 +38,8 @@ public sealed class EatingScene : SceneBuilder
     public override string Name => SceneNames.Eating;
 
     public override IEnumerable<string> Preload =>
-        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(Servings.Pictures);
+        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(Servings.Pictures)
+            .Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("eat"))).Concat(CompletionCartoonTemplate.Pictures);
 
     public override void Build()
     {

@@ -28,7 +28,7 @@ public sealed class PlatingScene : SceneBuilder
     public override string Name => SceneNames.Plating;
 
     public override IEnumerable<string> Preload =>
-        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.RestaurantBackground }.Concat(Servings.Pictures);
+        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.RestaurantBackground }.Concat(Servings.Pictures).Concat(HintArt.Pictures);
 
     public override void Build()
     {

@@ -33,7 +33,8 @@ public sealed class EntranceScene : SceneBuilder
     {
         Art + "background", Art + "facade", Art + "door_closed", Art + "door_open", Art + "door_frame", Art + "lamp_post", Art + "bench",
         Art + "tree_small", UiArt.SkipButton, UiArt.GoldCounter, UiArt.Coin,
-    };
+    }.Concat(SceneKit.ArmaturePictures(new[] { "story/door", "story/intro" }.Concat(CustomerNames.Armatures("side")).Concat(CustomerNames.Armatures("back"))))
+        .Concat(HintArt.Pictures);
 
     public override void Build()
     {

@@ -25,7 +25,13 @@ public sealed class RestaurantScene : SceneBuilder
     public override string Name => SceneNames.Restaurant;
 
     public override IEnumerable<string> Preload => new[] { UiArt.RestaurantBackground, Art + "counter", Art + "cake_stand", UiArt.OrderBubble, UiArt.OrderButton }
-        .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, 5).Select(i => FoodArt.Step(d, i)).Append(FoodArt.Dish(d)).Append(FoodArt.Icon(d))));
+        .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, 5).Select(i => FoodArt.Step(d, i)).Append(FoodArt.Dish(d)).Append(FoodArt.Icon(d))))
+        .Concat(new[] { Book, DishButton, Tab }).Concat(Enumerable.Range(1, FoodArt.StepPictures).Select(FoodArt.Badge))
+        .Concat(HintArt.Pictures).Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("front")));
+
+    private const string Book = "Sprite/food/menu/book";
+    private const string DishButton = "Sprite/food/menu/dish_button";
+    private const string Tab = "Sprite/food/menu/tab";
 
     public override void Build()
     {

@@ -16,6 +16,9 @@ public sealed class PlaceholderScene(string name) : SceneBuilder
 {
     public override string Name => name;
 
+    public override IEnumerable<string> Preload =>
+        new[] { UiArt.LoadingBackground, UiArt.Panel, UiArt.BackButton }.Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish));
+
     public override void Build()
     {
         // Set-up

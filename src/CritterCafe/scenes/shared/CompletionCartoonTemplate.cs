@@ -22,6 +22,13 @@ public static class CompletionCartoonTemplate
 
     public static Template[] All => Enum.GetValues<Dish>().Select(For).ToArray();
 
+    /// <summary>Every picture of the five cartoons.</summary>
+    public static IEnumerable<string> Pictures =>
+        SceneKit.ArmaturePictures(Enum.GetValues<Dish>().SelectMany(d => new[] { Half(d, "left"), Half(d, "right") }))
+            .Concat(new[] { UiArt.Panel, UiArt.SkipButton });
+
+    private static string Half(Dish dish, string side) => $"story/end_{FoodArt.Key(dish)}_{side}";
+
     private static void Build(GameObject root, Dish dish)
     {
         var key = FoodArt.Key(dish);
@@ -35,8 +42,8 @@ public static class CompletionCartoonTemplate
         var size = sr.Sprite.WorldSize;
         backdrop.Transform.LocalScale = new Vector3(20f / MathF.Max(size.X, 0.01f), 11f / MathF.Max(size.Y, 0.01f), 1f);
 
-        var left = Half(root, "Left", $"story/end_{key}_left", new Vector3(-4.6f, -0.6f, 0f), fromX: -14f);
-        var right = Half(root, "Right", $"story/end_{key}_right", new Vector3(4.6f, -0.6f, 0f), fromX: 14f);
+        var left = Half(root, "Left", Half(dish, "left"), new Vector3(-4.6f, -0.6f, 0f), fromX: -14f);
+        var right = Half(root, "Right", Half(dish, "right"), new Vector3(4.6f, -0.6f, 0f), fromX: 14f);
 
         // Title and skip on a screen canvas above it all
         var canvas = SceneKit.ScreenCanvas("CartoonCanvas", 60);

@@ -13,11 +13,10 @@ namespace CritterCafe.Scenes.Shared;
 /// </summary>
 public static class GameEffectTemplate
 {
-    private static readonly string[] Confetti =
-    {
-        UiArt.ConfettiStrip, UiArt.ConfettiDot, UiArt.ConfettiTriangle,
-        UiArt.ConfettiHeart, UiArt.StarSparkle,
-    };
+    private static readonly string[] Confetti = UiArt.Confetti.ToArray();
+
+    /// <summary>Every picture the celebration shows.</summary>
+    public static IEnumerable<string> Pictures => Confetti;
 
     public static readonly Template Template = new("GameEffect", Build);
 

@@ -4,8 +4,8 @@ namespace CritterCafe.Scenes.Steps;
 /// A cooking step scene as data: the backdrop, the hints it uses, its props, armatures, drop targets and drag
 /// items, and any pictures its controllers load by themselves. <see cref="StepSceneBuilder"/> builds the scene from
 /// it; what the scene prepares while the loading screen holds is derived from it (<see cref="StepPreload"/>).
-/// Objects name their parent by the name of another object of the description (listed before it), and then sit at
-/// a position local to it; otherwise positions are world units. Every field after <see cref="Backdrop"/> is optional.
+/// An object may name another object of the description (a prop, armature, drop target or mark) as its parent, and
+/// then sits at a position local to it; otherwise positions are world units. Every field after <see cref="Backdrop"/> is optional.
 /// </summary>
 /// <param name="Name">The scene's name, as the dish's chain calls it.</param>
 /// <param name="Backdrop">The picture behind everything, centred on the screen.</param>
@@ -21,6 +21,7 @@ public sealed record StepScene(
     StepArmature[]? Armatures = null,
     DropTarget[]? Targets = null,
     DragItem[]? Items = null,
+    StepMark[]? Marks = null,
     string[]? Pictures = null)
 {
     public const string KitchenCamera = "#fff8ea";
@@ -30,6 +31,7 @@ public sealed record StepScene(
     public StepArmature[] Armatures { get; init; } = Armatures ?? [];
     public DropTarget[] Targets { get; init; } = Targets ?? [];
     public DragItem[] Items { get; init; } = Items ?? [];
+    public StepMark[] Marks { get; init; } = Marks ?? [];
     public string[] Pictures { get; init; } = Pictures ?? [];
 
     /// <summary>A drag item by name.</summary>

@@ -40,26 +40,30 @@ public abstract class StepSceneBuilder : SceneBuilder
         SceneKit.Prop("Background", d.Backdrop, Vector2.Zero, order: BackdropOrder);
         foreach (var hint in d.Hints) AddHint(hint, objects);
 
+        // Every object first, then the places: a parent may be listed after its child.
+        var places = new List<(GameObject go, Vector2 at, string? parent)>();
         foreach (var p in d.Props)
         {
-            var sr = SceneKit.Prop(p.Name, p.Picture, Vector2.Zero, p.Pivot, p.Order, ParentOf(p.Parent, objects, d));
-            Place(sr.GameObject, p.At, p.Parent is not null);
+            var sr = SceneKit.Prop(p.Name, p.Picture, Vector2.Zero, p.Pivot, p.Order);
             if (p.Scale is { } s) sr.Transform.LocalScale = new Vector3(s, 1f);
             if (p.Hidden) sr.GameObject.SetActive(false);
-            objects.Add(p.Name, sr.GameObject);
+            Add(p.Name, sr.GameObject, p.At, p.Parent);
         }
-        foreach (var a in d.Armatures)
+        foreach (var a in d.Armatures) Add(a.Name, SceneKit.Armature(a.Name, a.File, Vector2.Zero, a.Order, scale: a.Scale).GameObject, a.At, a.Parent);
+        foreach (var t in d.Targets) Add(t.Name, SceneKit.Trigger(t.Name, t.Tag, Vector2.Zero, t.Size).GameObject, t.At, t.Parent);
+        foreach (var m in d.Marks) Add(m.Name, SceneKit.Empty(m.Name, null), m.At, m.Parent);
+        foreach (var (go, at, parent) in places)
         {
-            var armature = SceneKit.Armature(a.Name, a.File, Vector2.Zero, a.Order, ParentOf(a.Parent, objects, d), a.Scale);
-            Place(armature.GameObject, a.At, a.Parent is not null);
-            objects.Add(a.Name, armature.GameObject);
+            if (parent is null)
+            {
+                go.Transform.Position = new Vector3(at, 0f);
+                continue;
+            }
+            if (objects.TryGet(parent, out var holder)) go.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            else Log.Warn($"step scene {d.Name}: '{go.Name}' names the parent '{parent}', which it lacks; it sits in the world");
+            go.Transform.LocalPosition = new Vector3(at, 0f);
         }
-        foreach (var t in d.Targets)
-        {
-            var target = SceneKit.Trigger(t.Name, t.Tag, Vector2.Zero, t.Size, ParentOf(t.Parent, objects, d));
-            Place(target.GameObject, t.At, t.Parent is not null);
-            objects.Add(t.Name, target.GameObject);
-        }
+
         foreach (var item in d.Items)
         {
             if (!objects.TryGet(item.Target, out var target))
@@ -70,24 +74,16 @@ public abstract class StepSceneBuilder : SceneBuilder
             objects.AddItem(item.Name, SceneKit.DragItem(item, target));
         }
         return objects;
+
+        void Add(string name, GameObject go, Vector2 at, string? parent)
+        {
+            objects.Add(name, go);
+            places.Add((go, at, parent));
+        }
     }
 
     /// <summary>The backdrop's sorting order: behind everything else.</summary>
     public const int BackdropOrder = -100;
-
-    private static Transform? ParentOf(string? parent, StepObjects objects, StepScene d)
-    {
-        if (parent is null) return null;
-        if (objects.TryGet(parent, out var go)) return go.Transform;
-        Log.Warn($"step scene {d.Name}: the parent '{parent}' is not listed before its child; the child sits in the world");
-        return null;
-    }
-
-    private static void Place(GameObject go, Vector2 at, bool local)
-    {
-        if (local) go.Transform.LocalPosition = new Vector3(at, 0f);
-        else go.Transform.Position = new Vector3(at, 0f);
-    }
 
     private static void AddHint(StepHint hint, StepObjects objects)
     {

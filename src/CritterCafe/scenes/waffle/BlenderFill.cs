@@ -20,19 +20,25 @@ public sealed class BlenderFill : Component
 
     protected override void OnDestroy() => MessageCenter.RemoveMsgListener(AddMessage, OnAdd);
 
+    private Vector3[] _sizes = Array.Empty<Vector3>();
+
     protected override void Start()
     {
+        // Each layer swells to the size the scene gave it.
+        _sizes = Layers.Select(l => l.Transform.LocalScale).ToArray();
         foreach (var layer in Layers) layer.SetActive(false);
     }
 
     private void OnAdd(MessageEntity? me)
     {
-        foreach (var layer in Layers)
+        for (var i = 0; i < Layers.Length; i++)
         {
+            var layer = Layers[i];
             if (layer.Name != me?.Key || layer.ActiveSelf) continue;
+            var size = i < _sizes.Length ? _sizes[i] : Vector3.One;
             layer.SetActive(true);
-            layer.Transform.LocalScale = new Vector3(0.6f, 0.2f, 1f);
-            layer.Transform.ScaleTo(Vector3.One, 0.6f).SetEase(Ease.OutBack);
+            layer.Transform.LocalScale = size * new Vector3(0.6f, 0.2f, 1f);
+            layer.Transform.ScaleTo(size, 0.6f).SetEase(Ease.OutBack);
         }
     }
 }

@@ -20,4 +20,46 @@ public static class WaffleSteps
                 Ingredient: new(new(0f, 0.9f), "Crack", ClipNames.Effect.打鸡蛋, MessageKeys.PlayBoneAnim, "Filt",
                     MessageKeys.NextIngredient, DoneAfter: 2.2f, Destroy: true)),
         ]);
+
+    /// <summary>
+    /// "华夫饼搅拌": the strained egg, the flour and the milk come one at a time and are dragged over the blender's
+    /// mouth; each one's layer shows in the jar.
+    /// </summary>
+    public static readonly StepScene Stir = new(SceneNames.WaffleStir, WaffleArt.Kitchen,
+        Props: [Layer("layer_egg", 0.45f, 0.85f, 0), Layer("layer_flour", 1.15f, 0.9f, 1), Layer("layer_milk", 1.9f, 0.92f, 2)],
+        Armatures: [new("Blender", WaffleArt.BlenderArmature, new(1.6f, 0f))],
+        Targets: [new("BlenderMouth", "Blender", new(0f, 3.2f), new(4f, 3f), Parent: "Blender")],
+        Items:
+        [
+            Pourable("layer_egg", "waffle/ingredient_eggbowl", ClipNames.Effect.沾蛋液),
+            Pourable("layer_flour", "waffle/ingredient_flour", ClipNames.Effect.加粉末),
+            Pourable("layer_milk", "waffle/ingredient_milk", ClipNames.Effect.沾蛋液),
+        ]);
+
+    /// <summary>
+    /// "华夫饼刷牛油": the ladle is dipped into the batter bowl three times and carried to the iron; then the baking
+    /// timer (made by the scene's wiring) counts down.
+    /// </summary>
+    public static readonly StepScene Butter = new(SceneNames.WaffleButter, WaffleArt.Kitchen,
+        Armatures: [new("Bowl", WaffleArt.BowlArmature, Vector2.Zero, Parent: "BowlHolder"), new("WaffleIron", WaffleArt.IronArmature, new(4.6f, -0.85f))],
+        Targets: [new("BowlHolder", "BatterBowl", new(-4.2f, -1.05f), new(4.2f, 2.4f))],
+        // Where the ladle is carried to pour: its bowl just above the iron's plate.
+        Marks: [new("PourMarker", new(5.5f, 1.9f))],
+        Items:
+        [
+            new("Scoop", new(0.4f, -1.55f), "BowlHolder", Armature: WaffleArt.ScoopArmature, Size: new(3f, 1.3f),
+                // The ladle's own bowl is left of its centre: settle it over the middle of the batter.
+                Ingredient: new(new(0.82f, 0.75f), "Dip", ClipNames.Effect.加粉末, MessageKeys.PlayBoneAnim, "Scoop")),
+        ],
+        Pictures: [WaffleArt.Picture("steam"), WaffleArt.Picture("timer_face"), WaffleArt.Picture("timer_hand"), WaffleArt.Picture("btn_start")]);
+
+    // A layer of the jar, on the blender: hidden until its ingredient pours, then it swells into place.
+    private static StepProp Layer(string name, float y, float width, int i) =>
+        new(name, WaffleArt.Picture(name), new(0f, y), 11 + i, "Blender", Scale: new(width, 1f));
+
+    // An ingredient on the counter: dropped over the blender it tips, pours and names its layer.
+    private static DragItem Pourable(string layer, string armature, string sound) =>
+        new("Ingredient_" + layer, new(-5.4f, -1.0f), "BlenderMouth", Armature: armature, Scale: 1.3f, Radius: 1f,
+            // Up and to the left of the mouth, so it tips over it.
+            Ingredient: new(new(-1.4f, 0.9f), "Pour", sound, BlenderFill.AddMessage, layer, MessageKeys.NextIngredient, DoneAfter: 1.7f, Destroy: true));
 }
