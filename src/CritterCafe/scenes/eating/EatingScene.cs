@@ -39,7 +39,7 @@ public sealed class EatingScene : SceneBuilder
 
     public override IEnumerable<string> Preload =>
         new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(Servings.Pictures)
-            .Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("eat"))).Concat(CompletionCartoonTemplate.Pictures);
+            .Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("eat"))).Concat(CompletionCartoonTemplate.Pictures).Concat(HintArt.Pictures);
 
     public override void Build()
     {

@@ -29,7 +29,7 @@ public sealed class SushiMazeScene : SceneBuilder
 
     public override string Name => SceneNames.SushiMaze;
 
-    public override IEnumerable<string> Preload => SushiArt.All;
+    public override IEnumerable<string> Preload => SushiArt.All.Concat(HintArt.Pictures);
 
     public override void Build()
     {
