@@ -94,6 +94,9 @@ public sealed class AutoPlayer : IAutoPlayer
     /// <summary>One press, chosen from what the screen shows; false when there is nothing to do yet.</summary>
     private bool Act()
     {
+        // Steps whose hints need a player to see more than a point (which side, how long, which colour).
+        if (Platform.Rendering.Camera.Main is { } camera && MacaronAutoplay.Act(_scene, camera, _input, w => _waitingFor = w)) return true;
+
         // A hint on screen is the game asking for exactly this press.
         if (FollowHint()) return true;
 

@@ -1,0 +1,70 @@
+using System.Numerics;
+using CritterCafe.Audio;
+using CritterCafe.Core;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+
+namespace CritterCafe.Cooking.Pastry;
+
+/// <summary>
+/// One piping bag: held down (it need not move), it squeezes and its shell grows, both posed by the share of
+/// <see cref="PressTime"/> held so far. Letting go keeps that share; the next hold goes on from it. When the time is
+/// full the bag reports "NextItem" and goes. The bag sits under a holder that places it; its own local height runs
+/// from −0.17 (full) to 0 (squeezed).
+/// </summary>
+public sealed class PressPastryBag : Component
+{
+    public const float Lift = 0.17f;
+
+    public string BoneAnimName = "Squeeze";
+    public string TargetBoneAnimName = "Pipe";
+    public float PressTime = 2f;
+    public Armature? _targetBone;
+
+    private Armature? _bone;
+    private float _curPressTime;
+    private float _posY = -Lift;
+    private bool _pressed;
+
+    public float CurPressTime => _curPressTime;
+
+    protected override void Start()
+    {
+        _bone = GetComponentInChildren<Armature>();
+        _bone?.GotoAndStopByProgress(BoneAnimName, 0f);
+        _targetBone?.GotoAndStopByProgress(TargetBoneAnimName, 0f);
+        Transform.LocalPosition = new Vector3(0f, _posY, 0f);
+    }
+
+    protected override void OnMouseDown()
+    {
+        _pressed = true;
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.碰2);
+    }
+
+    protected override void OnMouseUp() => _pressed = false;
+
+    protected override void Update()
+    {
+        // Held: the press began on the bag and the finger is still down (it may wander off the bag).
+        if (!_pressed) return;
+        if (!Input.PointerHeld)
+        {
+            _pressed = false;
+            return;
+        }
+        _curPressTime += Time.DeltaTime;
+        _posY = Mathf.Clamp(_curPressTime / PressTime * Lift - Lift, -Lift, 0f);
+        Transform.LocalPosition = new Vector3(0f, _posY, 0f);
+        _curPressTime = MathF.Min(_curPressTime, PressTime);
+        var progress = _curPressTime / PressTime;
+        _bone?.GotoAndStopByProgress(BoneAnimName, progress);
+        _targetBone?.GotoAndStopByProgress(TargetBoneAnimName, progress);
+        if (_curPressTime < PressTime) return;
+        _curPressTime = 0f;
+        _pressed = false;
+        MessageCenter.DispatchMessage(MessageKeys.NextPipingItem);
+        GameObject.SetActive(false);
+    }
+}
