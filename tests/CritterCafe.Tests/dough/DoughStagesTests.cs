@@ -74,7 +74,7 @@ public sealed class DoughStagesTests : GameFixture
         Camera cam = null!;
         Engine.Construct(() =>
         {
-            cam = Scenes.SceneKit.MainCamera();
+            cam = global::CritterCafe.Scenes.SceneKit.MainCamera();
             cam.OrthographicSize = 6f;
             puff = new GameObject("Puff").AddComponent<ParticleSystem>();
             puff.Main.PlayOnAwake = false;
