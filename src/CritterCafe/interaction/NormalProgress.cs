@@ -59,14 +59,5 @@ public sealed class NormalProgress : Component
         Draw();
     }
 
-    private void Draw()
-    {
-        if (_img is null || _fullPicture is null) return;
-        var size = _fullPicture.TextureSize;
-        var w = size.X * _curProgress / MaxProgress;
-        if (!(w > 0f)) w = 1f;
-        else if (w >= size.X) w = size.X;
-        _img.Sprite = Sprite.Create(_fullPicture, new RectangleF(0f, 0f, w, size.Y), new Vector2(0.5f, 0.5f));
-        _img.SetNativeSize();
-    }
+    private void Draw() => BarPicture.Draw(_img, _fullPicture, _curProgress / MaxProgress);
 }

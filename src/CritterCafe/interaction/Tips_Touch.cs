@@ -150,6 +150,9 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
         ArrowGesture = null;
     }
 
+    /// <summary>Hides the finger only; the arrow and the tap marks stay.</summary>
+    public void CloseFinger() => objFinger?.SetActive(false);
+
     private void AddMark(string name, Vector2 at, Color? color)
     {
         if (ArrowOrWarn() is not { } arrow) return;
