@@ -19,6 +19,12 @@ public sealed class ParticleShapeModule
     /// <summary>0 births on the rim only, 1 anywhere in the disc.</summary>
     public float RadiusThickness { get; set; } = 1f;
 
+    /// <summary>
+    /// Height of the circle against its width: 1 is round, less squashes it into an ellipse, as a ring seen at a
+    /// slant (a gas burner from the front). The radius stays the half-width.
+    /// </summary>
+    public float Flatness { get; set; } = 1f;
+
     public Vector2 BoxSize { get; set; } = Vector2.One;
 
     /// <summary>Offset of the shape from the object's position, in its local units.</summary>

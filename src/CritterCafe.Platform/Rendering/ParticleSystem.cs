@@ -295,6 +295,7 @@ public sealed class ParticleSystem : Renderer, ISpriteUser
                 var r = shape.Radius * MathF.Sqrt(inner * inner + (1f - inner * inner) * Next());
                 outward = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 local = outward * r;
+                local.Y *= shape.Flatness;
                 break;
             }
             case ParticleShapeType.Box:

@@ -112,6 +112,28 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_flattened_circle_places_its_particles_in_an_ellipse_as_wide_as_the_radius()
+    {
+        var ps = NewSystem(p =>
+        {
+            p.Main.Prewarm = true;
+            p.Main.Duration = 1f;
+            p.Main.StartLifetime = 1f;
+            p.Main.StartSpeed = 0f;
+            p.Emission.RateOverTime = 200f;
+            p.Shape.Type = ParticleShapeType.Circle;
+            p.Shape.Radius = 2f;
+            p.Shape.RadiusThickness = 0f;
+            p.Shape.Flatness = 0.25f;
+        });
+
+        var b = ps.Bounds!.Value;
+        // The bounds take in the particles' own size (1 unit) too.
+        Assert.InRange(b.Width, 4.6f, 5.2f);
+        Assert.InRange(b.Height, 1.6f, 2.2f);
+    }
+
+    [Fact]
     public void A_running_system_allocates_nothing_from_frame_to_frame()
     {
         var ps = NewSystem(p =>

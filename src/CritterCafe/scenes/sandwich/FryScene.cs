@@ -1,0 +1,220 @@
+using System.Numerics;
+using CritterCafe.Cooking.Frying;
+using CritterCafe.Core;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
+using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.Scenes;
+using CritterCafe.Platform.UI;
+
+namespace CritterCafe.Scenes.Sandwich;
+
+/// <summary>
+/// "煎东西": the egg for the sandwich, fried on the stove. Oil is poured into the pan; the child turns the big knob
+/// and the flame lights. The bar fills as it cooks, and three times it stops for the fire the bubble shows (the
+/// finger points at the plus or the minus): first the egg is dragged into the pan, then the pan is flicked up to
+/// flip it, and at last the fire is turned low to finish.
+/// </summary>
+public sealed class FryScene : SceneBuilder
+{
+    public const string PanTag = "Pan";
+    public const float MaxProgress = 12f;
+    public const float PanScale = 1.2f;
+
+    public static readonly Vector2 PanAt = new(-1.6f, 0.05f);
+    public static readonly Vector2 BurnerAt = new(-1.6f, -1.72f);
+    public static readonly Vector2 SwitchAt = new(-1.6f, -3.75f);
+    public static readonly Vector2 EggHome = new(-7.1f, -1.35f);
+    public static readonly Vector2 PanelAt = new(3.4f, 0.9f);
+
+    /// <summary>Flame segments from the lowest up, between the two buttons.</summary>
+    public static readonly float[] SegmentY = { -0.25f, 0.35f, 0.95f, 1.55f, 2.15f };
+
+    /// <summary>The flame's width at each fire level: half a unit per level, from a pilot flame at off.</summary>
+    public static float FlameRadius(int level) => 0.1f + Fry_OpenFire.RadiusStep * level;
+
+    /// <summary>(progress, fire, action) of each phase: the egg in at a low fire, the flip at a high one, low to finish.</summary>
+    private static readonly (float at, int fire)[] Phases = { (1f, 2), (5f, 4), (9f, 1) };
+
+    public override string Name => SceneNames.Fry;
+
+    public override IEnumerable<string> Preload => SandwichArt.ScenePictures;
+
+    public override void Build(Scene scene)
+    {
+        // Set-up: the kitchen and its hints
+        SandwichArt.SetUpKitchen();
+
+        // World: the stove, its knob, the flame, the pan with its egg, the fire column
+        SceneKit.Prop("Stove", SandwichArt.Picture("stove"), new Vector2(-0.5f, -2.55f));
+        SceneKit.Prop("EggDish", SandwichArt.Picture("egg_dish"), EggHome + new Vector2(0f, -0.85f), order: 1);
+
+        var switchObject = SceneKit.Empty(Fry_Progress.SwitchName, null, new Vector3(SwitchAt, 0f));
+        var knob = SceneKit.Prop("Knob", SandwichArt.Picture("knob"), SwitchAt + Fry_Progress.SwitchFingerOffset, order: 4, parent: switchObject.Transform);
+        knob.GameObject.AddComponent<CircleCollider2D>().Radius = 0.8f;
+        knob.GameObject.AddComponent<StoveKnob>();
+        var knobButton = knob.GameObject.AddComponent<WorldButton>();
+
+        var flame = Flame();
+
+        var pan = SceneKit.Empty("Pan", null, new Vector3(PanAt, 0f));
+        pan.Transform.LocalScale = new Vector3(PanScale, PanScale, 1f);
+        var panArt = SceneKit.Empty("PanArt", pan.Transform).AddComponent<Armature>();
+        panArt.File = SandwichArt.PanArmature;
+        panArt.SortingOrder = 10;
+        var food = SceneKit.Empty("Food", pan.Transform);
+        var egg = food.AddComponent<Armature>();
+        egg.File = SandwichArt.PanEggArmature;
+        egg.SortingOrder = 12;
+        var cooked = SceneKit.Prop("Cooked", SandwichArt.Picture("egg_white_cooked"), PanAt, order: 13, parent: food.Transform);
+        var fryFood = food.AddComponent<Fry_Food>();
+        fryFood.bone = egg;
+        fryFood.mr = cooked;
+        food.SetActive(false);
+        var target = SceneKit.Empty("PanTarget", pan.Transform);
+        target.Tag = PanTag;
+        target.Layer = 2; // a drop target, never the thing a press takes
+        var box = target.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(3.6f, 1.6f);
+        box.IsTrigger = true;
+        pan.AddComponent<FryItemCallBack>()._itemBone = egg;
+        pan.AddComponent<StartFry>()._guoBone = panArt;
+        FlipAnimator(pan);
+
+        SceneKit.Prop("FirePanel", SandwichArt.Picture("fire_panel"), PanelAt, order: 2);
+        var segments = SegmentY.Select((y, i) => SceneKit.Prop($"Fire{i}", SandwichArt.Picture("flame_on"), new Vector2(PanelAt.X, y), order: 3).GameObject).ToArray();
+        var add = FireButton("AddFire", "btn_add", Fry_Progress.AddFingerAt);
+        var reduce = FireButton("ReduceFire", "btn_reduce", Fry_Progress.ReduceFingerAt);
+
+        // UI: the cooking bar with its markers, and the tip bubble
+        var canvas = SceneKit.ScreenCanvas("FryCanvas", 5);
+        var frame = SceneKit.Picture(canvas, "BarFrame", SandwichArt.Picture("bar_frame"), new Vector2(960f, 1000f));
+        frame.RaycastTarget = false;
+        // The fill keeps its left edge (pivot) at the track's start; the markers' origin is 0.45 of a bar further.
+        var fill = SceneKit.Picture(frame.Transform, "Bar", SandwichArt.Picture("bar_fill"), Vector2.Zero);
+        fill.RaycastTarget = false;
+        var barWidth = fill.Sprite?.PixelSize.X ?? 752f;
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.AnchoredPosition = new Vector2(-barWidth / 2f, 0f);
+        var markers = SceneKit.Element(frame.Transform, "Markers", new Vector2(-barWidth / 2f + Fry_Progress.MarkerOrigin * barWidth, 0f), Vector2.One);
+
+        var bubble = SceneKit.Picture(canvas, "TipBubble", SandwichArt.Picture("bubble"), new Vector2(1090f, 780f));
+        bubble.RaycastTarget = false;
+        var wanted = SceneKit.Picture(bubble.Transform, "TipPicture", SandwichArt.Picture("want_1"), new Vector2(5f, 24f));
+        wanted.RaycastTarget = false;
+        bubble.GameObject.SetActive(false);
+
+        // Controllers
+        var controller = new GameObject("FryMgr");
+        var fry = controller.AddComponent<Fry_Progress>();
+        fry.img = fill;
+        fry.maxProgress = MaxProgress;
+        fry.objTips = bubble.GameObject;
+        fry.imgTips = wanted;
+        fry.phaseData = Phases.Select((p, i) => new FryPhaseData
+        {
+            progress = p.at,
+            fireSize = p.fire,
+            sprite = SandwichArt.Load($"want_{p.fire}"),
+            prefSoy = i switch { 0 => EggTemplate, 1 => FlipTemplate, _ => null },
+            obj = SceneKit.Picture(markers.Transform, $"Marker{i}", SandwichArt.Picture($"mark_{p.fire}"), Vector2.Zero).GameObject,
+        }).ToArray();
+        var fire = controller.AddComponent<Fry_FireProgress>();
+        fire.imgs = segments;
+        fire.startFireSize = 3;
+        flame.Shape.Radius = FlameRadius(fire.startFireSize);
+        controller.AddComponent<FryMgr>();
+
+        knobButton.OnPress = () => Fry_Progress.Instance.OpenFire();
+        add.OnPress = () => Fry_FireProgress.Instance.AddFire();
+        reduce.OnPress = () => Fry_FireProgress.Instance.ReduceFire();
+    }
+
+    private static WorldButton FireButton(string name, string picture, Vector2 at)
+    {
+        var sr = SceneKit.Prop(name, SandwichArt.Picture(picture), at, order: 4);
+        sr.GameObject.AddComponent<CircleCollider2D>().Radius = 0.75f;
+        return sr.GameObject.AddComponent<WorldButton>();
+    }
+
+    /// <summary>The burner's flame: a flat ring of flame tongues, as wide as the fire.</summary>
+    private static ParticleSystem Flame()
+    {
+        var go = SceneKit.Empty("Flame", null, new Vector3(BurnerAt, 0f));
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = SandwichArt.Load("flame_particle");
+        ps.SortingOrder = 5;
+        ps.Main.PlayOnAwake = false;
+        ps.Main.StartLifetime = new FloatRange(0.3f, 0.45f);
+        ps.Main.StartSpeed = new FloatRange(0.5f, 0.9f);
+        ps.Main.StartSize = new FloatRange(0.35f, 0.55f);
+        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Emission.RateOverTime = 90f;
+        ps.Shape.Type = ParticleShapeType.Circle;
+        ps.Shape.RadiusThickness = 0.35f;
+        ps.Shape.Flatness = 0.16f;
+        ps.Shape.Outward = false;
+        ps.Shape.Direction = 90f;
+        ps.Shape.Spread = 12f;
+        ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.35f);
+        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f);
+        go.AddComponent<Fry_OpenFire>();
+        return ps;
+    }
+
+    /// <summary>The toss: the pan jerks up and the egg flies up, turns over and lands.</summary>
+    private static void FlipAnimator(GameObject pan)
+    {
+        var clip = new AnimationClip("Flip", 0.9f);
+        clip.LocalRotationZ("PanArt", Ease.OutQuad).Key(0f, 0f).Key(0.15f, 9f).Key(0.45f, -4f).Key(0.9f, 0f);
+        clip.LocalPositionY("PanArt", Ease.OutQuad).Key(0f, 0f).Key(0.15f, 0.35f).Key(0.45f, 0f).Key(0.9f, 0f);
+        clip.LocalPositionY("Food", Ease.OutQuad).Key(0f, 0f).Key(0.4f, 2.4f, Ease.InQuad).Key(0.8f, 0f).Key(0.9f, 0f);
+        clip.LocalScale("Food", Ease.InOutSine).Key(0f, Vector3.One).Key(0.4f, new Vector3(1f, -1f, 1f)).Key(0.8f, Vector3.One);
+        var animator = pan.AddComponent<Animator>();
+        animator.AddBool(FryItemCallBack.FlipParameter);
+        animator.AddState("Rest");
+        animator.AddState("Flip", clip).OnEnter = a => a.SetBool(FryItemCallBack.FlipParameter, false);
+        animator.AddTransition("Rest", "Flip").WhenBool(FryItemCallBack.FlipParameter);
+        animator.AddTransition("Flip", "Rest").AfterClipEnds();
+    }
+
+    /// <summary>The egg on its saucer: dragged into the pan it cracks and drops in.</summary>
+    public static readonly Template EggTemplate = new("Egg", root =>
+    {
+        root.Transform.Position = new Vector3(EggHome, 0f);
+        var art = SceneKit.Empty("Art", root.Transform);
+        art.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        var bone = art.AddComponent<Armature>();
+        bone.File = SandwichArt.EggArmature;
+        bone.SortingOrder = 30;
+        var col = root.AddComponent<CircleCollider2D>();
+        col.Radius = 1f;
+        col.IsTrigger = true;
+        var item = root.AddComponent<FryItemMove>();
+        item.objTouch = root;
+        item.hitTag = PanTag;
+        item.GlideHintTo = PanAt;
+    });
+
+    /// <summary>The flip: a flick up anywhere on the pan.</summary>
+    public static readonly Template FlipTemplate = new("PanFlip", root =>
+    {
+        root.Transform.Position = new Vector3(PanAt, 0f);
+        var col = root.AddComponent<BoxCollider2D>();
+        col.Size = new Vector2(6f, 3.4f);
+        col.IsTrigger = true;
+        var touch = root.AddComponent<Fry_Touch>();
+        touch.objTouch = root;
+        touch.touchPhaseData = new FryTouchPhaseData
+        {
+            type = MoveType.up,
+            length = 2.5f,
+            notifyEventType = MessageKeys.FanGuo,
+            touchPos = PanAt + new Vector2(0f, -0.4f),
+        };
+    });
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Templates;
+
+namespace CritterCafe.Scenes.Sandwich;
+
+/// <summary>The sandwich steps' pictures and armatures, by resource path, and the kitchen they share.</summary>
+public static class SandwichArt
+{
+    private const string Folder = "Sprite/sandwich/";
+
+    public const string Kitchen = Folder + "bg_kitchen";
+
+    /// <summary>Armatures, relative to assets/armatures.</summary>
+    public const string PanArmature = "sandwich/pan";
+    public const string PanEggArmature = "sandwich/pan_egg";
+    public const string EggArmature = "sandwich/egg_put";
+
+    public static string Picture(string name) => Folder + name;
+
+    public static Sprite? Load(string name) => Resources.LoadSprite(Picture(name));
+
+    /// <summary>Every picture of the folder: the steps share one set, rasterised while the loading screen holds.</summary>
+    public static IEnumerable<string> Pictures => Names.Select(Picture);
+
+    private static readonly string[] Names =
+    {
+        "bg_kitchen",
+        // the stove
+        "stove", "knob", "fire_panel", "btn_add", "btn_reduce", "flame_on", "flame_particle", "bar_frame", "bar_fill",
+        "bubble", "want_1", "want_2", "want_3", "want_4", "want_5", "mark_1", "mark_2", "mark_3", "mark_4", "mark_5",
+        "pan_body", "pan_oil", "oil_bubble", "oil_bottle", "oil_stream", "egg_white_raw", "egg_white_cooked", "egg_yolk",
+        "egg_dish",
+    };
+
+    /// <summary>What a sandwich step prepares while the loading screen holds: its pictures, the eggs' and the hints'.</summary>
+    public static IEnumerable<string> ScenePictures => HintArt.Pictures.Concat(Pictures)
+        .Concat(new[] { "Sprite/waffle/egg", "Sprite/waffle/egg_drop", "Sprite/waffle/egg_shell_top", "Sprite/waffle/egg_shell_bottom" });
+
+    /// <summary>What every sandwich step starts with: the camera, the kitchen backdrop, the tap and drag hints.</summary>
+    public static void SetUpKitchen(float cameraSize = 5.4f)
+    {
+        SceneKit.MainCamera("#fff8ea").OrthographicSize = cameraSize;
+        SceneKit.Prop("Background", Kitchen, Vector2.Zero, order: -100);
+        HintTemplates.AddTipsTouch();
+        HintTemplates.AddFingerTips();
+    }
+}

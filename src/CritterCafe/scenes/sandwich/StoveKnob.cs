@@ -1,0 +1,27 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Motion;
+
+namespace CritterCafe.Scenes.Sandwich;
+
+/// <summary>The stove knob turns to "on" when the flame is lit and back to "off" when it goes out.</summary>
+public sealed class StoveKnob : Component
+{
+    public const float OnAngle = -90f;
+
+    protected override void Awake()
+    {
+        MessageCenter.AddMsgListener(MessageKeys.OpenFire, OnOpen);
+        MessageCenter.AddMsgListener(MessageKeys.CloseFire, OnClose);
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageCenter.RemoveMsgListener(MessageKeys.OpenFire, OnOpen);
+        MessageCenter.RemoveMsgListener(MessageKeys.CloseFire, OnClose);
+    }
+
+    private void OnOpen(MessageEntity? me) => Transform.LocalRotateZTo(OnAngle, 0.3f).SetEase(Ease.OutBack);
+
+    private void OnClose(MessageEntity? me) => Transform.LocalRotateZTo(0f, 0.4f);
+}
