@@ -4,9 +4,12 @@ using CritterCafe.Platform.Diagnostics;
 
 namespace CritterCafe.Cooking.Frying;
 
-/// <summary>Ends the pan step once the cooking is complete: the celebration, then the progress panel towards the toaster.</summary>
+/// <summary>Ends the pan step once the cooking is complete: the celebration, then the progress panel towards the next step.</summary>
 public sealed class FryMgr : Component
 {
+    /// <summary>The dish whose pan step this is.</summary>
+    internal Dish CurDish = Dish.三明治;
+
     private bool _finished;
 
     protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.StepFinished, OnStepFinished);
@@ -17,8 +20,7 @@ public sealed class FryMgr : Component
     {
         if (_finished) return;
         _finished = true;
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
         Log.Info("完成煎东西");
-        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(SceneNames.Toast));
+        StepFlow.Finish(CurDish, SceneNames.Fry);
     }
 }

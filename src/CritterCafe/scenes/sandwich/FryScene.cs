@@ -4,12 +4,11 @@ using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
-using CritterCafe.Platform.Scenes;
-using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Steps;
+using static CritterCafe.Scenes.Sandwich.SandwichSteps;
 
 namespace CritterCafe.Scenes.Sandwich;
 
@@ -19,82 +18,51 @@ namespace CritterCafe.Scenes.Sandwich;
 /// finger points at the plus or the minus): first the egg is dragged into the pan, then the pan is flicked up to
 /// flip it, and at last the fire is turned low to finish.
 /// </summary>
-public sealed class FryScene : SceneBuilder
+public sealed class FryScene : StepSceneBuilder
 {
-    public const string PanTag = "Pan";
     public const float MaxProgress = 12f;
-    public const float PanScale = 1.2f;
+    public const int StartFire = 3;
 
-    public static readonly Vector2 PanAt = new(-1.6f, 0.05f);
-    public static readonly Vector2 BurnerAt = new(-1.6f, -1.72f);
-    public static readonly Vector2 SwitchAt = new(-1.6f, -3.75f);
-    public static readonly Vector2 EggHome = new(-7.1f, -1.35f);
-    public static readonly Vector2 PanelAt = new(3.4f, 0.9f);
+    /// <summary>Where the switch object stands: one below the knob, so the finger shown above it lands on the knob.</summary>
+    public static readonly Vector2 SwitchAt = KnobAt - Fry_Progress.SwitchFingerOffset;
 
-    /// <summary>Flame segments from the lowest up, between the two buttons.</summary>
-    public static readonly float[] SegmentY = { -0.25f, 0.35f, 0.95f, 1.55f, 2.15f };
+    /// <summary>(progress, fire) of each phase: the egg in at a low fire, the flip at a high one, low to finish.</summary>
+    public static readonly (float at, int fire)[] Phases = [(1f, 2), (5f, 4), (9f, 1)];
 
     /// <summary>The flame's width at each fire level: half a unit per level, from a pilot flame at off.</summary>
     public static float FlameRadius(int level) => 0.1f + Fry_OpenFire.RadiusStep * level;
 
-    /// <summary>(progress, fire, action) of each phase: the egg in at a low fire, the flip at a high one, low to finish.</summary>
-    private static readonly (float at, int fire)[] Phases = { (1f, 2), (5f, 4), (9f, 1) };
+    public override StepScene Description => SandwichSteps.Fry;
 
-    public override string Name => SceneNames.Fry;
-
-    public override IEnumerable<string> Preload => SandwichArt.ScenePictures;
-
-    public override void Build(Scene scene)
+    protected override void Wire(StepObjects o)
     {
-        // Set-up: the kitchen and its hints
-        SandwichArt.SetUpKitchen();
-
-        // World: the stove, its knob, the flame, the pan with its egg, the fire column
-        SceneKit.Prop("Stove", SandwichArt.Picture("stove"), new Vector2(-0.5f, -2.55f));
-        SceneKit.Prop("EggDish", SandwichArt.Picture("egg_dish"), EggHome + new Vector2(0f, -0.85f), order: 1);
-
+        // The switch: the knob hangs under the object the hint knows by name.
         var switchObject = SceneKit.Empty(Fry_Progress.SwitchName, null, new Vector3(SwitchAt, 0f));
-        var knob = SceneKit.Prop("Knob", SandwichArt.Picture("knob"), SwitchAt + Fry_Progress.SwitchFingerOffset, order: 4, parent: switchObject.Transform);
-        knob.GameObject.AddComponent<CircleCollider2D>().Radius = 0.8f;
-        knob.GameObject.AddComponent<StoveKnob>();
-        var knobButton = knob.GameObject.AddComponent<WorldButton>();
+        var knob = o.Object("Knob");
+        knob.Transform.SetParent(switchObject.Transform, worldPositionStays: true);
+        knob.AddComponent<CircleCollider2D>().Radius = 0.8f;
+        knob.AddComponent<StoveKnob>();
 
-        var flame = Flame();
-
-        var pan = SceneKit.Empty("Pan", null, new Vector3(PanAt, 0f));
-        pan.Transform.LocalScale = new Vector3(PanScale, PanScale, 1f);
-        var panArt = SceneKit.Empty("PanArt", pan.Transform).AddComponent<Armature>();
-        panArt.File = SandwichArt.PanArmature;
-        panArt.SortingOrder = 10;
-        var food = SceneKit.Empty("Food", pan.Transform);
-        var egg = food.AddComponent<Armature>();
-        egg.File = SandwichArt.PanEggArmature;
-        egg.SortingOrder = 12;
-        var cooked = SceneKit.Prop("Cooked", SandwichArt.Picture("egg_white_cooked"), PanAt, order: 13, parent: food.Transform);
-        var fryFood = food.AddComponent<Fry_Food>();
+        // The pan: its egg shows once it is in, browning as the bar fills; the toss is the animator's.
+        var pan = o.Object("Pan");
+        var egg = o.Armature("Food");
+        var cooked = SceneKit.Prop("Cooked", SandwichArt.Picture("egg_white_cooked"), Vector2.Zero, order: 13, parent: egg.Transform);
+        cooked.Transform.LocalPosition = Vector3.Zero;
+        var fryFood = egg.GameObject.AddComponent<Fry_Food>();
         fryFood.bone = egg;
         fryFood.mr = cooked;
-        food.SetActive(false);
-        var target = SceneKit.Empty("PanTarget", pan.Transform);
-        target.Tag = PanTag;
-        target.Layer = 2; // a drop target, never the thing a press takes
-        var box = target.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(3.6f, 1.6f);
-        box.IsTrigger = true;
+        egg.GameObject.SetActive(false);
+        o.Object("PanTarget").Layer = 2; // a drop target, never the thing a press takes
         pan.AddComponent<FryItemCallBack>()._itemBone = egg;
-        pan.AddComponent<StartFry>()._guoBone = panArt;
+        pan.AddComponent<StartFry>()._guoBone = o.Armature("Pan");
         FlipAnimator(pan);
-
-        SceneKit.Prop("FirePanel", SandwichArt.Picture("fire_panel"), PanelAt, order: 2);
-        var segments = SegmentY.Select((y, i) => SceneKit.Prop($"Fire{i}", SandwichArt.Picture("flame_on"), new Vector2(PanelAt.X, y), order: 3).GameObject).ToArray();
-        var add = FireButton("AddFire", "btn_add", Fry_Progress.AddFingerAt);
-        var reduce = FireButton("ReduceFire", "btn_reduce", Fry_Progress.ReduceFingerAt);
+        var flame = Flame();
 
         // UI: the cooking bar with its markers, and the tip bubble
         var canvas = SceneKit.ScreenCanvas("FryCanvas", 5);
         var frame = SceneKit.Picture(canvas, "BarFrame", SandwichArt.Picture("bar_frame"), new Vector2(960f, 1000f));
         frame.RaycastTarget = false;
-        // The fill keeps its left edge (pivot) at the track's start; the markers' origin is 0.45 of a bar further.
+        // The fill keeps its left edge (its pivot) at the track's start; the markers' origin is 0.45 of a bar on.
         var fill = SceneKit.Picture(frame.Transform, "Bar", SandwichArt.Picture("bar_fill"), Vector2.Zero);
         fill.RaycastTarget = false;
         var barWidth = fill.Sprite?.PixelSize.X ?? 752f;
@@ -124,21 +92,20 @@ public sealed class FryScene : SceneBuilder
             obj = SceneKit.Picture(markers.Transform, $"Marker{i}", SandwichArt.Picture($"mark_{p.fire}"), Vector2.Zero).GameObject,
         }).ToArray();
         var fire = controller.AddComponent<Fry_FireProgress>();
-        fire.imgs = segments;
-        fire.startFireSize = 3;
-        flame.Shape.Radius = FlameRadius(fire.startFireSize);
+        fire.imgs = SegmentY.Select((_, i) => o.Object($"Fire{i}")).ToArray();
+        fire.startFireSize = StartFire;
+        flame.Shape.Radius = FlameRadius(StartFire);
         controller.AddComponent<FryMgr>();
 
-        knobButton.OnPress = () => Fry_Progress.Instance.OpenFire();
-        add.OnPress = () => Fry_FireProgress.Instance.AddFire();
-        reduce.OnPress = () => Fry_FireProgress.Instance.ReduceFire();
+        Button(knob, 0.8f).OnPress = () => Fry_Progress.Instance.OpenFire();
+        Button(o.Object("AddFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.AddFire();
+        Button(o.Object("ReduceFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.ReduceFire();
     }
 
-    private static WorldButton FireButton(string name, string picture, Vector2 at)
+    private static WorldButton Button(GameObject go, float radius)
     {
-        var sr = SceneKit.Prop(name, SandwichArt.Picture(picture), at, order: 4);
-        sr.GameObject.AddComponent<CircleCollider2D>().Radius = 0.75f;
-        return sr.GameObject.AddComponent<WorldButton>();
+        if (go.GetComponent<CircleCollider2D>() is null) go.AddComponent<CircleCollider2D>().Radius = radius;
+        return go.AddComponent<WorldButton>();
     }
 
     /// <summary>The burner's flame: a flat ring of flame tongues, as wide as the fire.</summary>
@@ -169,10 +136,12 @@ public sealed class FryScene : SceneBuilder
     /// <summary>The toss: the pan jerks up and the egg flies up, turns over and lands.</summary>
     private static void FlipAnimator(GameObject pan)
     {
+        // The pan's own keys are where it stands (clips set values, they do not add).
+        var y = PanAt.Y;
         var clip = new AnimationClip("Flip", 0.9f);
-        clip.LocalRotationZ("PanArt", Ease.OutQuad).Key(0f, 0f).Key(0.15f, 9f).Key(0.45f, -4f).Key(0.9f, 0f);
-        clip.LocalPositionY("PanArt", Ease.OutQuad).Key(0f, 0f).Key(0.15f, 0.35f).Key(0.45f, 0f).Key(0.9f, 0f);
-        clip.LocalPositionY("Food", Ease.OutQuad).Key(0f, 0f).Key(0.4f, 2.4f, Ease.InQuad).Key(0.8f, 0f).Key(0.9f, 0f);
+        clip.LocalRotationZ("", Ease.OutQuad).Key(0f, 0f).Key(0.15f, 9f).Key(0.45f, -4f).Key(0.9f, 0f);
+        clip.LocalPositionY("", Ease.OutQuad).Key(0f, y).Key(0.15f, y + 0.35f).Key(0.45f, y).Key(0.9f, y);
+        clip.LocalPositionY("Food", Ease.OutQuad).Key(0f, 0f).Key(0.4f, 2f, Ease.InQuad).Key(0.8f, 0f).Key(0.9f, 0f);
         clip.LocalScale("Food", Ease.InOutSine).Key(0f, Vector3.One).Key(0.4f, new Vector3(1f, -1f, 1f)).Key(0.8f, Vector3.One);
         var animator = pan.AddComponent<Animator>();
         animator.AddBool(FryItemCallBack.FlipParameter);
@@ -186,11 +155,7 @@ public sealed class FryScene : SceneBuilder
     public static readonly Template EggTemplate = new("Egg", root =>
     {
         root.Transform.Position = new Vector3(EggHome, 0f);
-        var art = SceneKit.Empty("Art", root.Transform);
-        art.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-        var bone = art.AddComponent<Armature>();
-        bone.File = SandwichArt.EggArmature;
-        bone.SortingOrder = 30;
+        SceneKit.Armature("Art", SandwichArt.EggArmature, Vector2.Zero, 30, root.Transform, 1.3f);
         var col = root.AddComponent<CircleCollider2D>();
         col.Radius = 1f;
         col.IsTrigger = true;
@@ -212,7 +177,7 @@ public sealed class FryScene : SceneBuilder
         touch.touchPhaseData = new FryTouchPhaseData
         {
             type = MoveType.up,
-            length = 2.5f,
+            length = 2.2f,
             notifyEventType = MessageKeys.FanGuo,
             touchPos = PanAt + new Vector2(0f, -0.4f),
         };

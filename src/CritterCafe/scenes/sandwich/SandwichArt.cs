@@ -1,6 +1,5 @@
 using System.Numerics;
 using CritterCafe.Platform.Rendering;
-using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Sandwich;
 
@@ -32,17 +31,4 @@ public static class SandwichArt
         "pan_body", "pan_oil", "oil_bubble", "oil_bottle", "oil_stream", "egg_white_raw", "egg_white_cooked", "egg_yolk",
         "egg_dish",
     };
-
-    /// <summary>What a sandwich step prepares while the loading screen holds: its pictures, the eggs' and the hints'.</summary>
-    public static IEnumerable<string> ScenePictures => HintArt.Pictures.Concat(Pictures)
-        .Concat(new[] { "Sprite/waffle/egg", "Sprite/waffle/egg_drop", "Sprite/waffle/egg_shell_top", "Sprite/waffle/egg_shell_bottom" });
-
-    /// <summary>What every sandwich step starts with: the camera, the kitchen backdrop, the tap and drag hints.</summary>
-    public static void SetUpKitchen(float cameraSize = 5.4f)
-    {
-        SceneKit.MainCamera("#fff8ea").OrthographicSize = cameraSize;
-        SceneKit.Prop("Background", Kitchen, Vector2.Zero, order: -100);
-        HintTemplates.AddTipsTouch();
-        HintTemplates.AddFingerTips();
-    }
 }
