@@ -72,7 +72,13 @@ public sealed class Fry_Progress : Singleton<Fry_Progress>
     {
         MessageCenter.RemoveMsgListener(MessageKeys.Start, OnStart);
         MessageCenter.RemoveMsgListener(MessageKeys.FryNextPhase, OnNextPhase);
-        AudioManager.Instance.StopEffect(ClipNames.Effect.煎);
+        // Leaving before the bar is full must not leave the sizzle playing in the next scene.
+        if (state == State.cooking || state == State.wait || state == State.disable) StopSizzle();
+    }
+
+    private static void StopSizzle()
+    {
+        if (AudioManager.exists) AudioManager.Instance.StopEffect(ClipNames.Effect.煎);
     }
 
     protected override void Start()
