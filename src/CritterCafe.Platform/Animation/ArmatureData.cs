@@ -1,4 +1,5 @@
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Platform.Animation;
 
@@ -75,6 +76,9 @@ public sealed class ArmatureData
     /// <exception cref="ArmatureFormatException">The text is not a valid armature; the message says where and why.</exception>
     public static ArmatureData Parse(string json, string name) => ArmatureParser.Parse(json, name);
 
+    /// <summary>The largest armature file read (the game's largest is about 60 KB).</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     /// <summary>Reads and parses an armature file.</summary>
     /// <exception cref="ArmatureFormatException">The file is missing, unreadable or not a valid armature.</exception>
     public static ArmatureData Load(string path)
@@ -82,7 +86,7 @@ public sealed class ArmatureData
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -51,6 +51,9 @@ internal static class ArmatureParser
 
     private sealed class Reader(string source)
     {
+        /// <summary>The largest coordinate, time or factor an armature may give.</summary>
+        private const float MaxMagnitude = 1e6f;
+
         private readonly List<string> _pictures = new();
         private readonly Dictionary<string, int> _pictureIndex = new(StringComparer.Ordinal);
         private BoneData[] _bones = [];
@@ -176,7 +179,7 @@ internal static class ArmatureParser
                     if (pv.ValueKind != JsonValueKind.Array || pv.GetArrayLength() != 2 ||
                         pv[0].ValueKind != JsonValueKind.Number || pv[1].ValueKind != JsonValueKind.Number)
                         throw Fail(where, "pivot must be [x, y] with 0..1 fractions of the picture (0.5, 0.5 is its centre)");
-                    pivot = new Vector2(pv[0].GetSingle(), pv[1].GetSingle());
+                    pivot = new Vector2(Number(pv[0], where, "pivot"), Number(pv[1], where, "pivot"));
                 }
 
                 var (sx, sy) = Scale(s, where);
@@ -349,7 +352,7 @@ internal static class ArmatureParser
             {
                 if (e.GetArrayLength() != 4 || e.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
                     throw Fail(where, "a Bézier ease is [x1, y1, x2, y2]");
-                return KeyEase.Bezier(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle(), e[3].GetSingle());
+                return KeyEase.Bezier(Number(e[0], where, "ease"), Number(e[1], where, "ease"), Number(e[2], where, "ease"), Number(e[3], where, "ease"));
             }
             if (e.ValueKind != JsonValueKind.String) throw Fail(where, "ease must be a name or [x1, y1, x2, y2]");
             var name = e.GetString()!;
@@ -427,6 +430,8 @@ internal static class ArmatureParser
         {
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
                 throw Fail(where, $"'{field}' must be a number");
+            // 1e39 reads as infinity and 1e30 as a number no drawing survives: no armature needs more than this.
+            if (MathF.Abs(f) > MaxMagnitude) throw Fail(where, $"'{field}' must lie between -{MaxMagnitude:0} and {MaxMagnitude:0}");
             return f;
         }
 

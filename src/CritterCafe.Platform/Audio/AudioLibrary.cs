@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Platform.Audio;
 
@@ -117,7 +118,8 @@ public sealed class AudioLibrary
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(file);
+            // A clip is well under a megabyte; the limit only keeps a damaged or hostile file from filling memory.
+            data = BoundedFile.ReadAllBytes(file, 64 << 20);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Platform.Rendering;
 
@@ -28,8 +29,8 @@ internal sealed class RasterDiskCache
         try
         {
             if (!File.Exists(file)) return null;
-            var bytes = File.ReadAllBytes(file);
             var expected = HeaderSize + width * height * 4 + 8;
+            var bytes = BoundedFile.ReadAllBytes(file, expected);
             if (bytes.Length != expected ||
                 BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic ||
                 BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width ||

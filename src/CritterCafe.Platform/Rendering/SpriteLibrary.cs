@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Platform.Rendering;
 
@@ -17,6 +18,9 @@ public sealed class SpriteLibrary
 {
     /// <summary>Prefix of the pictures built into the platform (<see cref="BuiltinSprites"/>).</summary>
     public const string BuiltinPrefix = "builtin:";
+
+    /// <summary>The largest picture file read (the game's largest is about 60 KB).</summary>
+    public const long MaxFileBytes = 8 << 20;
 
     private readonly ConcurrentDictionary<string, Lazy<SpriteSource?>> _sources = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
@@ -113,7 +117,7 @@ public sealed class SpriteLibrary
             origin = Path.Combine(AssetRoot, path + ".svg");
             try
             {
-                bytes = File.ReadAllBytes(origin);
+                bytes = BoundedFile.ReadAllBytes(origin, MaxFileBytes);
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
@@ -167,6 +171,11 @@ public sealed class SpriteLibrary
         if (source is null || scale <= 0f) return null;
         var scaleKey = ScaleKey(scale);
         var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
+        if (!SvgRasterizer.Fits(w, h))
+        {
+            Log.Error($"sprite '{path}' is not drawn at scale {scale}: {w}x{h} pixels is more than a picture may take");
+            return null;
+        }
         if (_disk?.TryRead(source.Hash, scaleKey, w, h) is { } fromDisk)
         {
             Interlocked.Increment(ref _diskHits);

@@ -6,10 +6,14 @@ namespace CritterCafe.Platform.Rendering;
 
 /// <summary>
 /// Reads an SVG's reference size (its width and height in px, else its viewBox) and checks that the document is
-/// well-formed XML, without drawing it: this is what the headless host knows about a picture.
+/// well-formed XML, of a sane size, and holds nothing from outside (<see cref="SvgSafety"/>), without drawing it:
+/// this is what the headless host knows about a picture, and what every picture passes before it is drawn.
 /// </summary>
 internal static class SvgHeader
 {
+    /// <summary>The largest width or height a picture may have, in reference pixels (the screen is 1920 wide).</summary>
+    public const float MaxSide = 4096f;
+
     /// <summary>The size in reference pixels, or null with the reason in <paramref name="error"/>.</summary>
     public static Vector2? Read(byte[] svg, out string? error)
     {
@@ -18,10 +22,30 @@ internal static class SvgHeader
         try
         {
             using var stream = new MemoryStream(svg, writable: false);
-            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            // No document type: its entities could expand without bound or name outside files.
+            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
             var sawRoot = false;
+            var elements = 0;
+            var inStyle = false;
             while (reader.Read())
             {
+                switch (reader.NodeType)
+                {
+                    case XmlNodeType.ProcessingInstruction:
+                        error = SvgSafety.CheckInstruction(reader.LocalName);
+                        break;
+                    case XmlNodeType.Text or XmlNodeType.CDATA when inStyle:
+                        error = SvgSafety.CheckText(reader.Value);
+                        break;
+                    case XmlNodeType.Element:
+                        inStyle = reader.LocalName == "style" && !reader.IsEmptyElement;
+                        error = SvgSafety.CheckElement(reader, ++elements);
+                        break;
+                    case XmlNodeType.EndElement:
+                        inStyle = false;
+                        break;
+                }
+                if (error is not null) return null;
                 if (reader.NodeType != XmlNodeType.Element || sawRoot) continue;
                 sawRoot = true;
                 if (reader.LocalName != "svg")
@@ -56,6 +80,11 @@ internal static class SvgHeader
         var hasH = TryLength(height, out var h);
         if (!hasW && vbW > 0f) w = hasH && vbH > 0f ? h * vbW / vbH : vbW;
         if (!hasH && vbH > 0f) h = hasW && vbW > 0f ? w * vbH / vbW : vbH;
+        if (w > MaxSide || h > MaxSide)
+        {
+            error = $"it is {w:0}x{h:0}, larger than {MaxSide}x{MaxSide}";
+            return null;
+        }
         if (w > 0f && h > 0f && float.IsFinite(w) && float.IsFinite(h)) return new Vector2(w, h);
         error = "it has no usable width and height (or viewBox)";
         return null;

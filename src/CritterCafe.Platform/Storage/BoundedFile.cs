@@ -41,6 +41,14 @@ public static class BoundedFile
         return read == buffer.Length ? buffer : buffer.AsSpan(0, read).ToArray();
     }
 
+    /// <summary>The file as UTF-8 text (a byte-order mark is skipped), read like <see cref="ReadAllBytes"/>.</summary>
+    public static string ReadAllText(string path, long maxBytes)
+    {
+        var bytes = ReadAllBytes(path, maxBytes);
+        var skip = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        return System.Text.Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
+    }
+
     /// <summary>
     /// What is at <paramref name="path"/> once links are followed: "a regular file", "a folder", "a device",
     /// "a named pipe", "a socket", or null when nothing is there.

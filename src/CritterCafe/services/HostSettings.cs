@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Services;
 
@@ -30,7 +31,7 @@ public sealed record HostSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<HostSettings>(File.ReadAllText(path),
+            return JsonSerializer.Deserialize<HostSettings>(BoundedFile.ReadAllText(path, 1 << 20),
                 new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) ?? new HostSettings();
         }
         catch (Exception e) when (e is JsonException or IOException)

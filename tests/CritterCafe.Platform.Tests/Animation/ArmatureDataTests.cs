@@ -19,12 +19,23 @@ public sealed class ArmatureDataTests
     [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"duration\": 1, \"events\": [{ \"t\": 2, \"name\": \"x\" }] }] }", "lies past the duration 1")]
     [InlineData("{ " + Bones + ", \"defaultAnimation\": \"Run\" }", "no animation named \"Run\"")]
     [InlineData("{ \"bones\": [{ \"name\": \"root\" }\n  \"slots\": [] }", "not valid JSON at line 2")]
+    [InlineData("{ " + Bones + ", \"slots\": [{ \"name\": \"s\", \"bone\": \"leg\", \"pivot\": [1e39, 0.5] }] }", "'pivot' must be a number")]
+    [InlineData("{ " + Bones + ", \"slots\": [{ \"name\": \"s\", \"bone\": \"leg\", \"pivot\": [0.5, 1e400] }] }", "'pivot' must be a number")]
+    [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"leg\": [{ \"t\": 0, \"ease\": [0, 0, 1e39, 1] }] } }] }", "'ease' must be a number")]
+    [InlineData("{ \"bones\": [{ \"name\": \"root\", \"x\": 1e30 }] }", "'x' must lie between")]
     public void A_faulty_file_is_rejected_with_its_name_and_the_place_and_kind_of_fault(string json, string fault)
     {
         var e = Assert.Throws<ArmatureFormatException>(() => ArmatureData.Parse(json, "walker.json"));
         Assert.Equal("walker.json", e.FileName);
         Assert.Contains(fault, e.Message);
         Assert.StartsWith("armature 'walker.json': ", e.Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_regular_file_is_refused_unread()
+    {
+        var e = Assert.Throws<ArmatureFormatException>(() => ArmatureData.Load("/dev/zero"));
+        Assert.Contains("not a regular file", e.Message);
     }
 
     [Fact]
