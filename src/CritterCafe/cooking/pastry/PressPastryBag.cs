@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
@@ -29,6 +30,18 @@ public sealed class PressPastryBag : Component
 
     public float CurPressTime => _curPressTime;
 
+    /// <summary>Seconds the bag waits untouched before a mark shows where to press.</summary>
+    public const float HintAfter = 1f;
+
+    /// <summary>Where the mark stands over the bag, from its object, before the bag moves on to its second shell.</summary>
+    public Vector2 HintOffset = new(0f, 1f);
+
+    /// <summary>How far the bag travels sideways between its first and its second shell (the mark follows it).</summary>
+    public float HintTravel;
+
+    private float _untouched;
+    private bool _hinting;
+
     protected override void Start()
     {
         _bone = GetComponentInChildren<Armature>();
@@ -40,6 +53,9 @@ public sealed class PressPastryBag : Component
     protected override void OnMouseDown()
     {
         _pressed = true;
+        if (_hinting) Tips_Touch.Instance.Close();
+        _hinting = false;
+        _untouched = 0f;
         AudioManager.Instance.PlayEffect(ClipNames.Effect.碰2);
     }
 
@@ -48,7 +64,11 @@ public sealed class PressPastryBag : Component
     protected override void Update()
     {
         // Held: the press began on the bag and the finger is still down (it may wander off the bag).
-        if (!_pressed) return;
+        if (!_pressed)
+        {
+            ShowWhereToPress();
+            return;
+        }
         if (!Input.PointerHeld)
         {
             _pressed = false;
@@ -66,5 +86,17 @@ public sealed class PressPastryBag : Component
         _pressed = false;
         MessageCenter.DispatchMessage(MessageKeys.NextPipingItem);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>A bag left alone for a moment is marked, and marked again whenever the child lets go.</summary>
+    private void ShowWhereToPress()
+    {
+        if (_hinting) return;
+        _untouched += Time.DeltaTime;
+        if (_untouched < HintAfter) return;
+        _hinting = true;
+        var p = Transform.Position;
+        var along = _curPressTime / PressTime >= 0.5f ? HintTravel : 0f;
+        Tips_Touch.Instance.ShowClick(new Vector2(p.X + along, p.Y) + HintOffset);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CritterCafe.Cooking.Pastry;
 using CritterCafe.Core;
 using CritterCafe.Scenes.Oven;
 using CritterCafe.Scenes.Steps;
@@ -33,6 +34,24 @@ public static class MacaronSteps
             new("SiftRight", SiftZoneTag, SifterAt + new Vector2(2f, 0f), new(4f, 3.6f)),
         ],
         Pictures: [MacaronArt.Picture("flour_puff"), MacaronArt.Picture("bar_frame"), MacaronArt.Picture("bar_fill")]);
+
+    /// <summary>The three colours of this order's macarons, in the order they are made.</summary>
+    public static readonly MacaronColor[] Colours = [MacaronColor.Pink, MacaronColor.Green, MacaronColor.Yellow];
+
+    /// <summary>Where each colour's pair of shells is piped (their middle), and where its bag waits over them.</summary>
+    public static readonly float[] PipeX = [-4.4f, 0f, 4.4f];
+    public const float ShellsY = -2.2f;
+    public const float BagY = -1.2f;
+
+    /// <summary>"挤酱料": the paper-lined tray with a pair of dashed rings per colour, and over each pair its bag.</summary>
+    public static readonly StepScene Pipe = new(SceneNames.PipeShells, MacaronArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Props: [new("PipeTray", MacaronArt.Picture("pipe_tray"), new(0f, -2f), Order: 0)],
+        Armatures:
+        [
+            .. Colours.Select((c, i) => new StepArmature($"Piped{i}", MacaronArt.PipedShells(c), new(PipeX[i], ShellsY), Order: 5)),
+            .. Colours.Select((c, i) => new StepArmature($"Bag{i}", MacaronArt.Bag(c), new(PipeX[i], BagY), Order: 20)),
+        ]);
 
     /// <summary>"烤马卡龙": the oven, with the six piped shells on its tray (placed from the tray's centre).</summary>
     public static readonly StepScene Bake = new(SceneNames.BakeMacarons, MacaronArt.Kitchen,
