@@ -10,11 +10,14 @@ public class GameFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public GameFixture(params SceneBuilder[] extraScenes)
+    public GameFixture(params SceneBuilder[] extraScenes) : this(WithExtras(extraScenes))
+    {
+    }
+
+    /// <summary>A fixture on a registry of the test's own.</summary>
+    protected GameFixture(SceneRegistry registry)
     {
         MessageCenter.ClearMsgListener();
-        var registry = GameScenes.Create();
-        foreach (var s in extraScenes) registry.Add(s);
         Engine = new Engine(registry);
         // Nothing is drawn headless, and frames here run far faster than the clock the preparation follows.
         Engine.ScenePreparer = null;
@@ -27,6 +30,13 @@ public class GameFixture : IDisposable
     }
 
     public Engine Engine { get; }
+
+    private static SceneRegistry WithExtras(SceneBuilder[] extraScenes)
+    {
+        var registry = GameScenes.Create();
+        foreach (var s in extraScenes) registry.Add(s);
+        return registry;
+    }
 
     public void Step(int frames = 1)
     {

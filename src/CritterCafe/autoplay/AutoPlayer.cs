@@ -11,8 +11,9 @@ namespace CritterCafe.Autoplay;
 
 /// <summary>
 /// Plays one order with synthetic pointer input only, as a child would: watches the screen, presses what the
-/// hints and buttons offer, picks a customer, orders <see cref="Dish"/>, follows the dish's scenes and ends back at
-/// the entrance. When nothing moves on for 60 simulated seconds it gives up and says what it was waiting for.
+/// hints and buttons offer, picks a customer, orders <see cref="Dish"/>, follows the dish's scenes and ends once the
+/// order is served (back at the entrance, or in the dodge game the first time). It fails, saying why, on a stand-in
+/// step ("step not built yet: NAME") and when nothing moves on for 60 simulated seconds.
 /// </summary>
 public sealed class AutoPlayer : IAutoPlayer
 {
@@ -28,19 +29,21 @@ public sealed class AutoPlayer : IAutoPlayer
     private double _sceneSince;
     private double _nextActionAt;
     private bool _ordered;
-    private bool _reachedFirstStep;
     private bool _ate;
     private string _waitingFor = "the game to start";
 
-    public AutoPlayer(Engine engine, Dish dish)
+    /// <param name="firstStepOnly">Stop, successfully, once the dish's first step is on screen: a check of the way there.</param>
+    public AutoPlayer(Engine engine, Dish dish, bool firstStepOnly = false)
     {
         _engine = engine;
         Dish = dish;
+        FirstStepOnly = firstStepOnly;
     }
 
     public Dish Dish { get; }
+    public bool FirstStepOnly { get; }
     public string Title => DishNames.EnglishName(Dish);
-    public string Summary => $"order served, through {string.Join(" > ", _scenes)}";
+    public string Summary => $"{(FirstStepOnly ? "first step reached" : "order served")}, through {string.Join(" > ", _scenes)}";
     public bool Finished { get; private set; }
     public string? Failure { get; private set; }
     public IReadOnlyList<string> Scenes => _scenes;
@@ -77,11 +80,24 @@ public sealed class AutoPlayer : IAutoPlayer
 
     private void OnSceneEntered(string scene)
     {
-        // The order ends when the completion cartoon leaves the eating scene: home, or the dodge game the first time.
-        if (scene is SceneNames.Entrance or SceneNames.DodgeGame && _ate) Finished = true;
-        // Until the whole dish can be played, a dish that reached its first step and came home also counts.
-        if (scene == SceneNames.Entrance && _ordered && _reachedFirstStep) Finished = true;
-        if (scene == DishSteps.FirstScene(Dish)) _reachedFirstStep = true;
+        // The order is served when the completion cartoon leaves the eating scene: home, or the dodge game the first time.
+        if (scene is SceneNames.Entrance or SceneNames.DodgeGame && _ate)
+        {
+            Finished = true;
+            return;
+        }
+        if (FirstStepOnly && scene == DishSteps.FirstScene(Dish))
+        {
+            Finished = true;
+            return;
+        }
+        // A stand-in card can only be left by going home: the order cannot be served.
+        if (Component.FindObjectOfType<PlaceholderHome>() is not null)
+        {
+            Fail($"step not built yet: {scene}");
+            return;
+        }
+        if (scene == SceneNames.Entrance && _ordered) Fail("back at the entrance before the order was served");
         if (scene == SceneNames.Eating) _ate = true;
     }
 
@@ -114,7 +130,6 @@ public sealed class AutoPlayer : IAutoPlayer
             case SceneNames.Plating:
                 return Plating();
         }
-        if (PressNamed(PlaceholderHome.ButtonName)) return true;
         _waitingFor = "something to press";
         return false;
     }

@@ -33,11 +33,12 @@ public sealed class AutoplayTests : GameFixture
     [InlineData(Dish.蛋挞)]
     public void A_child_playing_by_the_screen_alone_reaches_the_dishs_first_step(Dish dish)
     {
-        var player = new AutoPlayer(Engine, dish);
+        var player = new AutoPlayer(Engine, dish, firstStepOnly: true);
         var host = new HeadlessHost(Engine, player);
-        host.Run(120 * 60, () => player.Finished || player.Scenes.Contains(DishSteps.FirstScene(dish)));
+        host.Run(120 * 60, () => player.Finished);
 
         Assert.Null(player.Failure);
+        Assert.True(player.Finished);
         var expected = new[] { SceneNames.Entrance, SceneNames.SceneLoading, SceneNames.Restaurant, SceneNames.SceneLoading, DishSteps.FirstScene(dish) };
         Assert.Equal(expected, player.Scenes.Take(5));
         Assert.Equal(dish, GameData.Instance.CurDish);
