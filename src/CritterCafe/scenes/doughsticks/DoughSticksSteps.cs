@@ -51,5 +51,7 @@ public static class DoughSticksSteps
             // The water's bowl animation mixes everything and tips the dough out onto the board: wait for it.
             new("Water", IngredientHome, "BowlMouth", Armature: "doughsticks/ingredient_water", Scale: 1.25f, Radius: 1.2f,
                 Ingredient: new(PourFrom, "Pour", ClipNames.Effect.倒液体的声音, MessageKeys.PlayBoneAnim, "AddWater", MessageKeys.NextIngredient, DoneAfter: 3.2f, Destroy: true)),
-        ]);
+        ],
+        // The kneaded dough is made by the wiring.
+        Pictures: [.. SceneKit.ArmaturePictures([DoughSticksArt.KneadArmature])]);
 }
