@@ -39,4 +39,32 @@ public static class EggTartSteps
         ],
         // The flying yolk and the drops of white are made by the halves as they throw.
         Pictures: [EggTartArt.FlyingYolk, EggTartArt.Picture("white_drip")]);
+
+    // --- "抠面皮" ---------------------------------------------------------------------------------------------
+
+    public static readonly Vector2 SheetAt = new(0f, -1.55f);
+
+    /// <summary>The sheet picture's size; a cutter may be set down where its whole round lies on the sheet.</summary>
+    public static readonly Vector2 SheetSize = new(13f, 5.2f);
+
+    /// <summary>A cut round's radius, and the cutter's (its steel ring is a little wider).</summary>
+    public const float RoundRadius = 1.18f;
+    public const float CutterRadius = 1.36f;
+
+    /// <summary>The finger's suggestions for the five rounds: three along the top, two below between them.</summary>
+    public static readonly Vector2[] CutSpots =
+        [new(-4.2f, -0.35f), new(0f, -0.35f), new(4.2f, -0.35f), new(-2.1f, -2.75f), new(2.1f, -2.75f)];
+
+    public const int SheetOrder = 2;
+
+    /// <summary>"抠面皮": the rolled pastry on its floured board.</summary>
+    public static readonly StepScene CutPastry = new(SceneNames.CutPastry, EggTartArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Props:
+        [
+            new("Board", EggTartArt.Picture("board"), new(0f, -1.5f), 0),
+            new("Sheet", EggTartArt.Picture("sheet"), SheetAt, SheetOrder),
+        ],
+        // The cutter, its round and the hole it leaves are made where the child taps.
+        Pictures: [.. new[] { "cutter", "round", "cut_line", "hole", "flour_puff", "wiggle_arrow" }.Select(EggTartArt.Picture)]);
 }

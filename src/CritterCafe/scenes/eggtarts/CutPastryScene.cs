@@ -1,0 +1,82 @@
+using System.Numerics;
+using CritterCafe.Cooking.Pastry;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Steps;
+using CritterCafe.Scenes.Templates;
+using static CritterCafe.Scenes.EggTarts.EggTartSteps;
+
+namespace CritterCafe.Scenes.EggTarts;
+
+/// <summary>
+/// "抠面皮": a sheet of tart pastry on the board. A tap sets the fluted cutter down; a finger rubbing from side to
+/// side shows how to wiggle it until the round comes free, and the cutter carries the round away, leaving a hole in
+/// the sheet where no cutter may go again. Five rounds.
+/// </summary>
+public sealed class CutPastryScene : StepSceneBuilder
+{
+    public override StepScene Description => CutPastry;
+
+    protected override void Wire(StepObjects o)
+    {
+        var sheet = o.Object("Sheet");
+        // Only where a whole round fits on the sheet.
+        var zone = sheet.AddComponent<BoxCollider2D>();
+        zone.Size = SheetSize - new Vector2(2f * RoundRadius + 0.2f, 2f * RoundRadius + 0.2f);
+        zone.IsTrigger = true;
+        var ctrl = sheet.AddComponent<LaoMianPiCtrl>();
+        ctrl.objTouch = sheet;
+        ctrl.prefIron = CutterTemplate;
+        ctrl.HintSpots = CutSpots;
+    }
+
+    /// <summary>The cutter set down on the sheet, with the round under it and the hole the round will leave.</summary>
+    public static readonly Template CutterTemplate = new("Cutter", root =>
+    {
+        root.Tag = LaoYinCtrl.CutterTag;
+        root.AddComponent<CircleCollider2D>().Radius = CutterRadius;
+
+        // Once the round is out the board shows through, and no second cutter may overlap the hole.
+        var hole = Picture(root.Transform, "Hole", "hole", SheetOrder + 1);
+        hole.Tag = LaoMianPiCtrl.NoGoTag;
+        var noGo = hole.AddComponent<CircleCollider2D>();
+        noGo.Radius = 2f * RoundRadius;
+        noGo.IsTrigger = true;
+
+        var round = Picture(root.Transform, "MianPi", "round", SheetOrder + 2);
+        var line = Picture(root.Transform, "MianPiYin", "cut_line", SheetOrder + 3);
+        var shake = Picture(round.Transform, "Cutter", "cutter", SheetOrder + 10);
+
+        var flour = SceneKit.Empty("Flour", root.Transform).AddComponent<ParticleSystem>();
+        flour.Sprite = EggTartArt.Load("flour_puff");
+        flour.SortingOrder = SheetOrder + 11;
+        flour.Main.PlayOnAwake = false;
+        flour.Main.Loop = false;
+        flour.Main.Duration = 0.2f;
+        flour.Main.StartLifetime = new FloatRange(0.4f, 0.7f);
+        flour.Main.StartSpeed = new FloatRange(1f, 2f);
+        flour.Main.StartSize = new FloatRange(0.25f, 0.45f);
+        flour.Emission.RateOverTime = 0f;
+        flour.Emission.SetBursts(new ParticleBurst(0f, 4));
+        flour.Shape.Type = ParticleShapeType.Circle;
+        flour.Shape.Radius = CutterRadius;
+        flour.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f);
+
+        var hint = SceneKit.Armature("WiggleHint", EggTartArt.WiggleHintArmature, Vector2.Zero, HintArt.HintOrder, root.Transform);
+
+        var ctrl = root.AddComponent<LaoYinCtrl>();
+        ctrl._bone = hint.GameObject;
+        ctrl._goShake = shake;
+        ctrl._goMianPiYin = line;
+        ctrl._goMianPi = round;
+    });
+
+    private static GameObject Picture(Transform parent, string name, string picture, int order)
+    {
+        var sr = SceneKit.Prop(name, EggTartArt.Picture(picture), Vector2.Zero, order: order, parent: parent);
+        sr.Transform.LocalPosition = Vector3.Zero;
+        return sr.GameObject;
+    }
+}
