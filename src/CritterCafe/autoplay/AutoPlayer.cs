@@ -25,6 +25,7 @@ public sealed class AutoPlayer : IAutoPlayer
 
     private readonly Engine _engine;
     private readonly SyntheticInput _input = new();
+    private readonly EggTartMoves _eggTarts;
     private string _scene = "";
     private double _sceneSince;
     private double _nextActionAt;
@@ -38,6 +39,7 @@ public sealed class AutoPlayer : IAutoPlayer
         _engine = engine;
         Dish = dish;
         FirstStepOnly = firstStepOnly;
+        _eggTarts = new EggTartMoves(_input);
     }
 
     public Dish Dish { get; }
@@ -74,6 +76,7 @@ public sealed class AutoPlayer : IAutoPlayer
             Fail($"stuck in {_scene}: {_waitingFor}");
             return;
         }
+        if (_eggTarts.Holding()) return;
         if (_input.HasPendingEvents || _input.IsDown || Now < _nextActionAt) return;
         if (Act()) _nextActionAt = Now + ThinkTime;
     }
@@ -112,6 +115,7 @@ public sealed class AutoPlayer : IAutoPlayer
     {
         // Steps whose hints need a player to see more than a point (which side, how long, which colour).
         if (Platform.Rendering.Camera.Main is { } camera && MacaronAutoplay.Act(_scene, camera, _input, w => _waitingFor = w)) return true;
+        if (_eggTarts.Act(ref _waitingFor)) return true;
 
         // A hint on screen is the game asking for exactly this press.
         if (FollowHint()) return true;

@@ -67,4 +67,54 @@ public static class EggTartSteps
         ],
         // The cutter, its round and the hole it leaves are made where the child taps.
         Pictures: [.. new[] { "cutter", "round", "cut_line", "hole", "flour_puff", "wiggle_arrow" }.Select(EggTartArt.Picture)]);
+
+    // --- "压面皮" ---------------------------------------------------------------------------------------------
+
+    /// <summary>The tin waits on the left (it leaves to the left when done); the round lies on the board on the right.</summary>
+    public static readonly Vector2 MouldAt = new(-3f, -0.75f);
+    public const float MouldScale = 1.35f;
+    public static readonly Vector2 RoundHome = new(4.3f, -0.85f);
+
+    /// <summary>The tin's drop zone, as large as its picture at its scale.</summary>
+    public static readonly Vector2 MouldZone = new(3.5f, 2f);
+
+    public const int MouldOrder = 10;
+    public const int RoundOrder = 12;
+
+    /// <summary>"压面皮": the tart tins come one by one; the rounds cut in the step before wait on the board.</summary>
+    public static readonly StepScene PressPastry = new(SceneNames.PressPastry, EggTartArt.Kitchen,
+        Props: [new("Board", EggTartArt.Picture("board_side"), new(4.3f, -1.35f), 0, Scale: new(1.1f, 1.1f))],
+        // The tin (an armature) and the round are made by the controller, one pair per shell.
+        Pictures: [.. new[] { "mould", "dough_flat", "tart_shell" }.Select(EggTartArt.Picture)]);
+
+    // --- "倒面酱" ---------------------------------------------------------------------------------------------
+
+    /// <summary>The shell waits under the jug's spout (and leaves along y −1.6 when filled).</summary>
+    public static readonly Vector2 ShellAt = new(1.2f, -1.6f);
+    public const float TartShellScale = 1.15f;
+
+    /// <summary>The jug turns about its bottom right corner; fully tipped, its spout is over the shell.</summary>
+    public static readonly Vector2 JugPivot = new(-2.35f, 0.1f);
+    public const float JugScale = 1.3f;
+    public static readonly Vector2 SpoutTipped = new(1.2f, 0.65f);
+
+    /// <summary>The fill line: where the filling stands three quarters of the way up (the middle of the ring's green and red).</summary>
+    public static readonly Vector2 RingAt = ShellAt + new Vector2(0f, 0.355f * TartShellScale);
+    public static readonly Vector2 RingScale = new(0.84f * TartShellScale, 0.825f * TartShellScale);
+
+    public const int TartShellOrder = 10;
+    public const int RingOrder = 14;
+    public const int JugOrder = 20;
+
+    /// <summary>"倒面酱": the jug of filling and, under its spout, the shells one by one.</summary>
+    public static readonly StepScene PourFilling = new(SceneNames.PourFilling, EggTartArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Armatures:
+        [
+            new("Jug", EggTartArt.JugArmature, JugPivot, JugOrder, Scale: JugScale),
+            new("Spill", EggTartArt.SpillArmature, ShellAt + new Vector2(0f, -0.95f), TartShellOrder - 2, Scale: TartShellScale),
+        ],
+        Props: [new("Ring", EggTartArt.Picture("fill_ring"), RingAt, RingOrder, Scale: RingScale)],
+        // The shells (an armature each) and the stream's drops are made by the controller.
+        Pictures: [.. new[] { "tart_shell", "custard", "custard_spill", "custard_drop" }.Select(EggTartArt.Picture)]);
 }

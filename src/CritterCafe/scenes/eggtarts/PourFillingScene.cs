@@ -1,0 +1,84 @@
+using System.Numerics;
+using CritterCafe.Cooking.Batter;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
+using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Steps;
+using static CritterCafe.Scenes.EggTarts.EggTartSteps;
+
+namespace CritterCafe.Scenes.EggTarts;
+
+/// <summary>
+/// "倒面酱": a jug of filling over a pastry shell with a dashed fill line inside. Holding the jug tips it and the
+/// filling pours; the line turns green when the shell is full enough to let go, red when it is nearly too full, and
+/// holding on past that spills it over the counter. Three shells.
+/// </summary>
+public sealed class PourFillingScene : StepSceneBuilder
+{
+    /// <summary>The jug's grip: its whole belly, in the jug's own units from its pivot.</summary>
+    public static readonly Vector2 GripCentre = new(-0.9f, 1.35f);
+    public static readonly Vector2 GripSize = new(2.8f, 3.1f);
+
+    public override StepScene Description => PourFilling;
+
+    protected override void Wire(StepObjects o)
+    {
+        var jug = o.Armature("Jug");
+        var grip = SceneKit.Empty("JugGrip", jug.Transform, new Vector3(GripCentre, 0f));
+        grip.AddComponent<BoxCollider2D>().Size = GripSize;
+        var spill = o.Armature("Spill");
+        spill.GameObject.SetActive(false);
+
+        var ring = o.Object("Ring");
+        var pulse = ring.AddComponent<ClipAnimation>();
+        var clip = new AnimationClip("Pulse", 0.5f, loop: false);
+        var s = new Vector3(RingScale, 1f);
+        clip.LocalScale("", Ease.OutQuad).Key(0f, s).Key(0.2f, s * 1.08f).Key(0.5f, s);
+        pulse.AddClip(clip);
+        pulse.DefaultClip = clip.Name;
+
+        var ctrl = jug.GameObject.AddComponent<DaoMianJiangCtrl>();
+        ctrl.objTouch = grip;
+        ctrl.Bone = jug;
+        ctrl.AnimationName = "Tilt";
+        ctrl.MoveLength = 0.5f;
+        ctrl.PreTarget = ShellTemplate;
+        ctrl.FailBone = spill;
+        ctrl.TipsCircle = ring;
+        ctrl.Ps = Stream();
+    }
+
+    /// <summary>One pastry shell in its tin, under the spout.</summary>
+    public static readonly Template ShellTemplate = new("TartShell", root =>
+    {
+        root.Tag = DaoMianJiangCtrl.PreTartTag;
+        root.Transform.Position = new Vector3(ShellAt, 0f);
+        root.Transform.LocalScale = new Vector3(TartShellScale, TartShellScale, 1f);
+        var armature = root.AddComponent<Armature>();
+        armature.File = EggTartArt.ShellArmature;
+        armature.SortingOrder = TartShellOrder;
+    });
+
+    /// <summary>The filling running from the spout into the shell.</summary>
+    private static ParticleSystem Stream()
+    {
+        var ps = SceneKit.Empty("Stream", null, new Vector3(SpoutTipped, 0f)).AddComponent<ParticleSystem>();
+        ps.Sprite = EggTartArt.Load("custard_drop");
+        ps.SortingOrder = RingOrder - 1;
+        ps.Main.PlayOnAwake = false;
+        ps.Main.StartLifetime = new FloatRange(0.5f, 0.55f);
+        ps.Main.StartSpeed = new FloatRange(0.5f, 1f);
+        ps.Main.StartSize = new FloatRange(0.3f, 0.45f);
+        ps.Main.Gravity = new Vector2(0f, -14f);
+        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Emission.RateOverTime = 40f;
+        ps.Shape.Type = ParticleShapeType.Box;
+        ps.Shape.BoxSize = new Vector2(0.15f, 0.05f);
+        ps.Shape.Direction = -90f;
+        ps.Shape.Spread = 4f;
+        return ps;
+    }
+}
