@@ -1,6 +1,8 @@
 using System.Numerics;
+using CritterCafe.Audio;
 using CritterCafe.Cooking.Ingredients;
 using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
@@ -23,6 +25,14 @@ public static class SceneKit
         var cam = go.AddComponent<Camera>();
         cam.BackgroundColor = Color.FromHex(background);
         return cam;
+    }
+
+    /// <summary>The narration player of a scene that speaks (kept from the entrance when there is one; a second removes itself).</summary>
+    public static VoiceManager Narrator()
+    {
+        var voices = new GameObject("VoiceManager");
+        voices.AddComponent<AudioSource>().PlayOnAwake = false;
+        return voices.AddComponent<VoiceManager>();
     }
 
     /// <summary>A picture in the world at a position, with an optional pivot (0..1, y up) and sorting order.</summary>

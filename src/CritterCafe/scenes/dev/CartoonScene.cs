@@ -23,9 +23,7 @@ public sealed class CartoonScene : SceneBuilder
     {
         // Set-up
         SceneKit.MainCamera("#cfeaf6");
-        var voices = new GameObject("VoiceManager");
-        voices.AddComponent<AudioSource>().PlayOnAwake = false;
-        voices.AddComponent<VoiceManager>();
+        SceneKit.Narrator();
         SceneKit.Prop("Background", "Sprite/frontend/entrance/background", System.Numerics.Vector2.Zero, order: -100);
 
         // Controllers: the eating scene's cartoon owner, told at once that the gold is all collected

@@ -45,9 +45,7 @@ public sealed class EatingScene : SceneBuilder
     {
         // Set-up: the narration player (kept from the entrance when there is one; a second removes itself)
         SceneKit.MainCamera("#f7e3c6");
-        var voices = new GameObject("VoiceManager");
-        voices.AddComponent<AudioSource>().PlayOnAwake = false;
-        voices.AddComponent<VoiceManager>();
+        SceneKit.Narrator();
         HintTemplates.AddTipsTouch(); // the finger on a coin waiting to be tapped
 
         // The room and the table

@@ -1,5 +1,6 @@
 using CritterCafe.Core;
 using CritterCafe.Scenes.Eating.Dishes;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Eating;
 
@@ -15,6 +16,13 @@ public static class Servings
         Dish.蛋挞 => EggTartServing.Serving,
         _ => throw new ArgumentOutOfRangeException(nameof(dish), dish, null),
     };
+
+    /// <summary>A stand-in serving for a dish without piece pictures yet: its picture cut into strips to plate, eaten whole.</summary>
+    public static DishServing StandIn(Dish dish, int strips)
+    {
+        var picture = FoodArt.Dish(dish);
+        return new(strips > 0 ? PlatingStrips.Of(picture, strips) : null, [new("Dish", picture, new(0f, 0.15f))], Plate: false);
+    }
 
     /// <summary>Every picture the plating and eating scenes may show of the dishes.</summary>
     public static IEnumerable<string> Pictures => Enum.GetValues<Dish>().Select(For)

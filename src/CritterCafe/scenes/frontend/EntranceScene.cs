@@ -40,9 +40,7 @@ public sealed class EntranceScene : SceneBuilder
     {
         // Set-up
         SceneKit.MainCamera("#cfeaf6");
-        var voices = new GameObject("VoiceManager");
-        voices.AddComponent<AudioSource>().PlayOnAwake = false;
-        voices.AddComponent<VoiceManager>();
+        SceneKit.Narrator();
 
         // The street, back to front
         SceneKit.Prop("Background", Art + "background", Vector2.Zero, order: -100);

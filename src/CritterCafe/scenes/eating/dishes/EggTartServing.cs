@@ -1,17 +1,11 @@
 using CritterCafe.Core;
-using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Eating.Dishes;
 
 /// <summary>How the egg tarts are served: for now the dish picture in 4 strips to plate, eaten whole.</summary>
 public static class EggTartServing
 {
-    private static readonly string Picture = FoodArt.Dish(Dish.蛋挞);
-
-    public static DishServing Serving => _serving ??= new(
-        Plating: PlatingStrips.Of(Picture, 4),
-        Eating: [new("Dish", Picture, new(0f, 0.15f))],
-        Plate: false);
+    public static DishServing Serving => _serving ??= Servings.StandIn(Dish.蛋挞, 4);
 
     private static DishServing? _serving;
 }
