@@ -16,6 +16,7 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     public string? Autoplay { get; init; }
     public int? Monkey { get; init; }
+    public string? Hand { get; init; }
     public bool Fullscreen { get; init; }
     public bool Window { get; init; }
     public bool Mute { get; init; }
@@ -40,6 +41,8 @@ public sealed record GameOptions
           --screenshot FILE       save the last frame as PNG on exit (window only)
           --autoplay DISH|GAME    play a whole order by itself, from the entrance, or a mini-game (sushi)
           --monkey N              N random presses and drags; fails on any unhandled error
+          --hand FILE             with --autoplay in a window: write its presses to FILE as xdotool commands and
+                                  play by the window's own input (tools/realwindow performs them)
           --fullscreen            start full screen
           --window                start in a window (the default)
           --mute                  no sound
@@ -92,15 +95,17 @@ public sealed record GameOptions
                 case "--data-dir": o = o with { DataDir = Value() ?? Missing(a) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() ?? Missing(a) }; break;
                 case "--autoplay": o = o with { Autoplay = Value() ?? Missing(a) }; break;
+                case "--hand": o = o with { Hand = Value() ?? Missing(a) }; break;
                 default:
                     return (null, $"unknown option '{a}' (see --help)");
             }
             if (o.Scene == MissingMark || o.Dish == MissingMark || o.Customer == MissingMark || o.DataDir == MissingMark ||
-                o.Screenshot == MissingMark || o.Autoplay == MissingMark)
+                o.Screenshot == MissingMark || o.Autoplay == MissingMark || o.Hand == MissingMark)
                 return (null, $"{a} needs a value");
         }
         if (o.Fullscreen && o.Window) return (null, "--fullscreen and --window exclude each other");
         if (o.Autoplay is not null && o.Monkey is not null) return (null, "--autoplay and --monkey exclude each other");
+        if (o.Hand is not null && (o.Autoplay is null || o.Headless)) return (null, "--hand goes with --autoplay, in a window");
         return (o, null);
     }
 

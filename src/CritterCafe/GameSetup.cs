@@ -89,6 +89,8 @@ public static class GameSetup
                 StopWhen = automatic ? done : null,
             };
             if (monkey is not null) host.BeforeFrame = monkey.Feed;
+            using var hand = o.Hand is { } handPath && player is not null ? OpenHand(handPath) : null;
+            if (hand is not null) host.InputOverride = new XdotoolHand(player!, host.Input, hand, () => engine.Time.UnscaledTime);
             if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
             using var front = FrontRequest.Watch(dataDir, host.RequestFront);
             host.Run();
@@ -104,6 +106,10 @@ public static class GameSetup
         }
         return engine.ErrorCount > 0 && o.Headless && o.Frames is not null ? 1 : 0;
     }
+
+    /// <summary>The file (usually a pipe a script reads) that the hand's commands go to.</summary>
+    private static StreamWriter OpenHand(string path) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
 
     private static int Report(IAutoPlayer player)
     {

@@ -26,6 +26,8 @@ public sealed class GameOptionsTests
     [InlineData("--data-dir", " ")]
     [InlineData("--screenshot", "")]
     [InlineData("--autoplay", "waffles", "--monkey", "10")]
+    [InlineData("--hand", "F")]                                    // nobody to play the presses
+    [InlineData("--hand", "F", "--autoplay", "waffles", "--headless")] // no window to play them in
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var (o, error) = GameOptions.Parse(args);
