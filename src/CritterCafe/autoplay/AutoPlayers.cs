@@ -14,6 +14,7 @@ public static class AutoPlayers
     private static readonly Dictionary<string, MiniGame> MiniGames = new(StringComparer.OrdinalIgnoreCase)
     {
         ["sushi"] = new(SceneNames.SushiMaze, engine => new SushiAutoPlayer(engine)),
+        ["dodge"] = new(SceneNames.DodgeGame, engine => new DodgeAutoPlayer(engine)),
     };
 
     public static string Names => $"{DishNames.AllNames}; mini-games: {string.Join(", ", MiniGames.Keys)}";

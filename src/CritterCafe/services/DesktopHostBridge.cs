@@ -1,3 +1,4 @@
+using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Hosting;
 
@@ -6,7 +7,9 @@ namespace CritterCafe.Services;
 /// <summary>
 /// The host on the desktop. Nothing is sent anywhere: no advert is ever shown to the child (the requests are
 /// written to the log), mail and store pages open in the user's own programs, and every value that reaches an
-/// address is escaped. Rewarded videos are not available here, so a video request reports that none could be loaded.
+/// address is escaped. In place of a rewarded video the café's mascot cheers the child on in a short cartoon of the
+/// game's own, and the panel that asked hears that the video was watched; if the cartoon cannot be shown it hears that
+/// no video could be loaded.
 /// </summary>
 public sealed class DesktopHostBridge(HostSettings settings) : IHostBridge
 {
@@ -15,8 +18,16 @@ public sealed class DesktopHostBridge(HostSettings settings) : IHostBridge
     /// <summary>Every call made so far, in order (for tests and the log).</summary>
     public IReadOnlyList<(string method, string[] args)> Calls => _calls;
 
-    /// <summary>Told when a video was asked for: the scene's video panel, which hears "no video" back.</summary>
-    public Action? VideoUnavailable { get; set; }
+    private int _videoRequests;
+
+    /// <summary>
+    /// Plays the stand-in for a video and calls its argument once it has been watched; false when it cannot be
+    /// shown. The mascot's cartoon unless a test puts something else here.
+    /// </summary>
+    public Func<Action, bool> PlayVideo { get; set; } = MascotCheerCartoon.TryPlay;
+
+    /// <summary>Where the answer to a video request goes: the receiver on the scene's <see cref="WatchVideoContinue.ObjectName"/> object.</summary>
+    public Func<IVideoAdReceiver?> FindReceiver { get; set; } = SceneReceiver;
 
     public void Call(string method, params string[] args)
     {
@@ -30,8 +41,7 @@ public sealed class DesktopHostBridge(HostSettings settings) : IHostBridge
                 Log.Info($"host: {method} (no adverts on the desktop)");
                 break;
             case HostMethods.ShowVideoAD:
-                Log.Info("host: ShowVideoAD: no videos on the desktop");
-                VideoUnavailable?.Invoke();
+                ShowVideo();
                 break;
             case HostMethods.SendEmail:
                 OpenMail(Arg(args, 0), Arg(args, 1));
@@ -50,6 +60,30 @@ public sealed class DesktopHostBridge(HostSettings settings) : IHostBridge
                 break;
         }
     }
+
+    private void ShowVideo()
+    {
+        var n = ++_videoRequests;
+        if (FindReceiver() is not { } receiver)
+        {
+            Log.Warn($"host: ShowVideoAD #{n}: no {WatchVideoContinue.ObjectName} in the scene to answer");
+            return;
+        }
+        if (PlayVideo(() =>
+            {
+                Log.Info($"host: ShowVideoAD #{n}: the cartoon was watched");
+                receiver.AfterVideoBasketBall();
+            }))
+        {
+            Log.Info($"host: ShowVideoAD #{n}: the mascot's cheering cartoon plays in place of a video");
+            return;
+        }
+        Log.Warn($"host: ShowVideoAD #{n}: the cartoon cannot be shown; no video");
+        receiver.ShowLoadFail();
+    }
+
+    private static IVideoAdReceiver? SceneReceiver() =>
+        Engine.HasCurrent ? GameObject.Find(WatchVideoContinue.ObjectName)?.GetComponents<Component>().OfType<IVideoAdReceiver>().FirstOrDefault() : null;
 
     public static string MailAddress(string to, string body) =>
         $"mailto:{Uri.EscapeDataString(to).Replace("%40", "@", StringComparison.Ordinal)}" +

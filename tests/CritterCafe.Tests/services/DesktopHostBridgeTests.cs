@@ -25,15 +25,46 @@ public sealed class DesktopHostBridgeTests : IDisposable
         Assert.Equal("https://store.example/app/org.game%2F..%2F..%2Fx%3Fy%3D1", _opened[1].OriginalString);
     }
 
-    [Fact]
-    public void Adverts_only_reach_the_log_and_a_video_request_hears_that_none_is_available()
+    [Theory]
+    [InlineData(true, "watched")]
+    [InlineData(false, "no video")]
+    public void A_video_request_plays_the_cartoon_and_the_panel_that_asked_hears_the_outcome(bool cartoonCanPlay, string heard)
     {
-        var told = 0;
-        var bridge = new DesktopHostBridge(new HostSettings()) { VideoUnavailable = () => told++ };
+        var panel = new Receiver();
+        Action? cartoonEnds = null;
+        var bridge = new DesktopHostBridge(new HostSettings())
+        {
+            FindReceiver = () => panel,
+            PlayVideo = done =>
+            {
+                cartoonEnds = done;
+                return cartoonCanPlay;
+            },
+        };
         bridge.Call(HostMethods.ShowMyNativeAd);
         bridge.Call(HostMethods.ShowVideoAD);
+        // Nothing is heard before the cartoon has played to its end.
+        Assert.Equal(cartoonCanPlay ? new string[0] : new[] { "no video" }, panel.Heard);
+        if (cartoonCanPlay) cartoonEnds!();
+        Assert.Equal(new[] { heard }, panel.Heard);
         Assert.Empty(_opened);
-        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void A_video_request_with_no_panel_in_the_scene_plays_nothing()
+    {
+        var played = false;
+        var bridge = new DesktopHostBridge(new HostSettings()) { FindReceiver = () => null, PlayVideo = _ => played = true };
+        bridge.Call(HostMethods.ShowVideoAD);
+        Assert.False(played);
+    }
+
+    private sealed class Receiver : IVideoAdReceiver
+    {
+        public List<string> Heard { get; } = new();
+        public void AfterVideoBasketBall() => Heard.Add("watched");
+        public void FailVideoBasketBall() => Heard.Add("not finished");
+        public void ShowLoadFail() => Heard.Add("no video");
     }
 
     [Theory]

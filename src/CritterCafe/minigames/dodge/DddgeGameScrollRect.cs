@@ -1,0 +1,16 @@
+using CritterCafe.Audio;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.UI;
+
+namespace CritterCafe.Minigames.Dodge;
+
+/// <summary>The level board's scroll view; <see cref="Suo"/> is the little "no" of a locked level.</summary>
+public sealed class DddgeGameScrollRect : Component
+{
+    public bool _isdomove;
+    private ScrollRect? _scr;
+
+    protected override void Start() => _scr = GetComponent<ScrollRect>();
+
+    public void Suo() => AudioManager.Instance.PlayEffect(ClipNames.Effect.error);
+}
