@@ -46,4 +46,30 @@ public static class SandwichSteps
             .. Enumerable.Range(1, 5).SelectMany(n => new[] { SandwichArt.Picture($"want_{n}"), SandwichArt.Picture($"mark_{n}") }),
             "Sprite/waffle/egg", "Sprite/waffle/egg_drop", "Sprite/waffle/egg_shell_top", "Sprite/waffle/egg_shell_bottom",
         ]);
+
+    // --- "烤面包": the toaster ---------------------------------------------------------------------------
+
+    public static readonly Vector2 ToasterAt = new(0.3f, -1.0f);
+    public static readonly Vector2 DialAt = new(1.8f, -0.9f);
+    public static readonly Vector2 LeverAt = new(-2.85f, -0.35f);
+    public static readonly Vector2 SliceStart = new(0.3f, 6.2f);
+    public static readonly Vector2 ToastPlateAt = new(-7f, -4.3f);
+
+    /// <summary>The two toasts side by side on the plate.</summary>
+    public static readonly Vector3[] ToastsOnPlate = [new(-7.55f, -4f, 0f), new(-6.45f, -4.05f, 0f)];
+
+    /// <summary>"烤面包": the toaster on the counter with its dial and lever, the plate the toast lands on.</summary>
+    public static readonly StepScene Toast = new(SceneNames.Toast, SandwichArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Props:
+        [
+            new("Toaster", SandwichArt.Picture("toaster"), ToasterAt, Order: 10),
+            new("Lever", SandwichArt.Picture("toaster_lever"), LeverAt, Order: 11),
+            new("DialFace", SandwichArt.Picture("dial_face"), DialAt, Order: 11),
+            new("Dial", SandwichArt.Picture("dial_knob"), DialAt, Order: 12),
+            new("Plate", PlatingArtPlate, ToastPlateAt, Order: 1, Scale: new(0.6f, 0.6f)),
+        ],
+        Pictures: [SandwichArt.Picture("bread_slice"), SandwichArt.Picture("bread_toasted")]);
+
+    private const string PlatingArtPlate = Eating.PlatingArt.Plate;
 }

@@ -1,0 +1,21 @@
+using CritterCafe.Audio;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+
+namespace CritterCafe.Cooking.Toaster;
+
+/// <summary>The toaster's dial: pressed while it passes its window, it pops the toast; any other time nothing happens.</summary>
+public sealed class BreadBtnClick : Component
+{
+    protected override void OnMouseDown()
+    {
+        if (BakeBreadMgr.Instance is not { IsStart: true } mgr || !BakeBreadMgr.InWindow(mgr.AngleZ)) return;
+        Log.Info("点击开关音效");
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.点击煤气炉声音);
+        Log.Info("面包弹起");
+        Tips_Touch.Instance.Close();
+        mgr.IsStart = false;
+        mgr.BrandUp();
+    }
+}
