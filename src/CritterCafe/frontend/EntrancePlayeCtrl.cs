@@ -39,7 +39,7 @@ public sealed class EntrancePlayeCtrl : Component
         }
         _doorBone = GameObject.Find(DoorName)?.GetComponent<Armature>();
         var settings = Engine.Settings;
-        if (settings.HasKey(SettingsKeys.Gold)) GameData.Instance.Gold = settings.GetInt(SettingsKeys.Gold);
+        if (settings.HasKey(SettingsKeys.Gold)) GameData.Instance.Gold = GoldRange.Read(settings);
         // The pick is cleared once per visit, by the entrance itself: a friend who arrives while another is
         // walking in must not make the street pickable again.
         _touchCollider = objTouch?.GetComponent<PolygonCollider2D>() ?? (Collider2D?)objTouch?.GetComponent<Collider2D>();

@@ -13,7 +13,7 @@ public sealed class GoldLabel : Component
     {
         if (Label is null) return;
         var settings = Engine.Settings;
-        var gold = settings.HasKey(SettingsKeys.Gold) ? settings.GetInt(SettingsKeys.Gold) : GameData.Instance.Gold;
+        var gold = GoldRange.Read(settings, GameData.Instance.Gold);
         Label.Content = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -67,6 +67,24 @@ public sealed class EatingTests : TouchFixture
         Assert.Equal(0, mgr.GoldCount);
     }
 
+    [Theory]
+    [InlineData(-5, 1)]                          // a hand edit below zero counts from zero
+    [InlineData(int.MaxValue - 1, GoldRange.Max)] // past the top it stays at the top instead of wrapping round
+    [InlineData(GoldRange.Max, GoldRange.Max)]
+    public void Stored_gold_out_of_range_is_clamped_and_a_coin_never_wraps_it(int stored, int afterOneCoin)
+    {
+        Engine.Settings.SetInt(SettingsKeys.Gold, stored);
+        LoadTableWithoutCustomer();
+        MessageCenter.DispatchMessage(MessageKeys.GiveGold, null);
+        Idle(80);
+        var coin = Coins.First();
+        Press(Flat(coin.Transform));
+        Release();
+        Idle(40);
+        Assert.Equal(afterOneCoin, GameData.Instance.Gold);
+        Assert.Equal(afterOneCoin, Engine.Settings.GetInt(SettingsKeys.Gold));
+    }
+
     [Fact]
     public void The_cartoon_starts_two_seconds_after_the_last_coin_reaches_the_counter_not_when_it_is_tapped()
     {

@@ -31,7 +31,7 @@ public sealed class Gold : Component
 
     private void Arrived()
     {
-        GameData.Instance.Gold++;
+        GameData.Instance.Gold = GoldRange.Add(GameData.Instance.Gold, 1);
         MessageCenter.DispatchMessage(MessageKeys.GetGold, null);
         Destroy(GameObject);
     }

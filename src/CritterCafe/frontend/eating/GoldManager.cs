@@ -22,7 +22,7 @@ public sealed class GoldManager : Component
         // from zero would overwrite the child's savings with the first coin.
         var settings = Engine.Settings;
         if (settings.HasKey(SettingsKeys.Gold))
-            GameData.Instance.Gold = Math.Max(GameData.Instance.Gold, settings.GetInt(SettingsKeys.Gold));
+            GameData.Instance.Gold = Math.Max(GameData.Instance.Gold, GoldRange.Read(settings));
         Show();
         HintPoints.TapFinger(GameObject, NextCoin);
     }
