@@ -47,6 +47,7 @@ public static class GameSetup
     public static int Run(GameOptions o, SceneRegistry registry, string dataDir)
     {
         var settings = SettingsStore.Open(dataDir);
+        GoldRange.Read(settings); // a stored purse out of range is mended (and logged) before anything shows it
         // The first run writes the file, so a player (or a parent) can see where the game keeps its state.
         if (settings.FilePath is { } path && !Path.Exists(path)) settings.Save();
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace CritterCafe.Platform.Storage;
@@ -30,6 +31,13 @@ internal sealed class SettingsFileReader
     {
         var result = new SettingsFileReader();
         if (bytes.StartsWith(Bom)) bytes = bytes[Bom.Length..];
+        else if (bytes.Length >= 2 && (bytes[0], bytes[1]) is (0xFF, 0xFE) or (0xFE, 0xFF))
+        {
+            // Saved as UTF-16 by an editor: read it as what it is, and have it written back as UTF-8.
+            var text = (bytes[0] == 0xFF ? Encoding.Unicode : Encoding.BigEndianUnicode).GetString(bytes[2..]);
+            result.Problems.Add("the file is UTF-16, not UTF-8");
+            bytes = Encoding.UTF8.GetBytes(text);
+        }
         result.ReadAll(bytes);
         return result;
     }

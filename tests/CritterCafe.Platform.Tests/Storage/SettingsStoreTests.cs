@@ -113,6 +113,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "gold beyond a whole number", Utf8("""{"ints":{"Gold":2147483648}}"""), "Gold", int.MaxValue, "bad-values" },
         { "cut short after a value", Utf8("""{"ints":{"Gold":4,"PlayTimes":13"""), "Gold", 4, "corrupt" },
         { "cut short inside a number", Utf8("""{"ints":{"PlayTimes":4,"Gold":13"""), "Gold", null, "corrupt" },
+        { "saved as UTF-16", [0xFF, 0xFE, .. System.Text.Encoding.Unicode.GetBytes("""{"ints":{"Gold":4}}""")], "Gold", 4, "bad-values" },
         { "NaN written by hand", Utf8("""{"ints":{"Gold":4},"floats":{"BGMVolume":NaN}}"""), "Gold", 4, "corrupt" },
     };
 
