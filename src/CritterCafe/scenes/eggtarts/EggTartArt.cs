@@ -23,7 +23,7 @@ public static class EggTartArt
     public const string JugArmature = "eggtarts/jug";
     public const string ShellArmature = "eggtarts/shell";
     public const string SpillArmature = "eggtarts/spill";
-    public const string OvenTartArmature = "eggtarts/oven_tart";
+    public const string OvenTartsArmature = "eggtarts/oven_tarts";
 
     public static string Picture(string name) => Folder + name;
 

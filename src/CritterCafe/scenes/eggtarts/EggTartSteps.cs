@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Core;
+using CritterCafe.Scenes.Oven;
 using CritterCafe.Scenes.Steps;
 
 namespace CritterCafe.Scenes.EggTarts;
@@ -117,4 +118,12 @@ public static class EggTartSteps
         Props: [new("Ring", EggTartArt.Picture("fill_ring"), RingAt, RingOrder, Scale: RingScale)],
         // The shells (an armature each) and the stream's drops are made by the controller.
         Pictures: [.. new[] { "tart_shell", "custard", "custard_spill", "custard_drop" }.Select(EggTartArt.Picture)]);
+
+    // --- "烤蛋挞" ---------------------------------------------------------------------------------------------
+
+    /// <summary>"烤蛋挞": the oven, with the four filled tarts on its tray (placed from the tray's centre).</summary>
+    public static readonly StepScene Bake = new(SceneNames.BakeEggTarts, EggTartArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Armatures: [new("Tarts", EggTartArt.OvenTartsArmature, Vector2.Zero, OvenKit.FoodOrder)],
+        Pictures: [.. OvenArt.Pictures]);
 }
