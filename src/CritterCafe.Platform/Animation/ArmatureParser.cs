@@ -3,22 +3,17 @@ using System.Numerics;
 using System.Text.Json;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Platform.Animation;
 
 /// <summary>
 /// Reads the armature JSON format (assets/armatures/README.md). Strict on purpose: these files are written by hand,
 /// so an unknown field, a bone that does not exist or keys out of order are reported with their place in the file
-/// rather than quietly doing nothing. Comments and trailing commas are allowed.
+/// rather than quietly doing nothing. Comments and trailing commas are allowed (<see cref="StrictJson"/>).
 /// </summary>
 internal static class ArmatureParser
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly string[] RootFields = ["name", "defaultAnimation", "bones", "slots", "animations"];
     private static readonly string[] BoneFields = ["name", "parent", "x", "y", "rot", "rotation", "sx", "scaleX", "sy", "scaleY", "scale"];
     private static readonly string[] SlotFields =
@@ -30,19 +25,7 @@ internal static class ArmatureParser
 
     public static ArmatureData Parse(string json, string source)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            var text = e.Message;
-            var cut = text.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            if (cut > 0) text = text[..cut];
-            throw new ArmatureFormatException(source,
-                $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {text}", e);
-        }
+        var doc = StrictJson.Parse(json, out var fault) ?? throw new ArmatureFormatException(source, fault!);
         using (doc)
         {
             return new Reader(source).ReadRoot(doc.RootElement);
