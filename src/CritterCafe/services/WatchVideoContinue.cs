@@ -25,15 +25,15 @@ public sealed class WatchVideoContinue : Component, IVideoAdReceiver
     public bool SuperRotater;
 
     /// <summary>The offer; its first child is the board that slides and fades in.</summary>
-    public GameObject? _continueUI;
+    internal GameObject? _continueUI;
 
     /// <summary>[0] watch, [1] no thanks, [2] the highlight that blinks with the watch button's wiggle.</summary>
-    public Button[] _continuebtn = Array.Empty<Button>();
+    internal Button[] _continuebtn = Array.Empty<Button>();
 
-    public Text? _time;
-    public GameObject? _showloadfailUI;
-    public Button? _showloadfailbtn;
-    public int _dgindex;
+    internal Text? _time;
+    internal GameObject? _showloadfailUI;
+    internal Button? _showloadfailbtn;
+    internal int _dgindex;
 
     private IHostBridge? ajc;
     private bool _wiggling;

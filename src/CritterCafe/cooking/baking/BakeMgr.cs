@@ -41,12 +41,12 @@ public sealed class BakeMgr : Component
 
     public Dish CurDish = Dish.马卡龙;
 
-    public GameObject? _tuoPan;
-    public GameObject? _doorOpen;
-    public GameObject? _doorClose;
-    public Button? _btnOpen;
-    public GameObject? _goMiaoZhen;
-    public GameObject? _goCanvas;
+    internal GameObject? _tuoPan;
+    internal GameObject? _doorOpen;
+    internal GameObject? _doorClose;
+    internal Button? _btnOpen;
+    internal GameObject? _goMiaoZhen;
+    internal GameObject? _goCanvas;
 
     private Vector3 _openDoorOriginPos;
     private bool _isOpen;

@@ -26,13 +26,13 @@ public sealed class CutPressDough : Component
     public const float CameraTweenTime = 1f;
 
     /// <summary>The dough stages, in order.</summary>
-    public Template[] _goPreDoughs = Array.Empty<Template>();
+    internal Template[] _goPreDoughs = Array.Empty<Template>();
 
     /// <summary>Played when a cut is done.</summary>
-    public ParticleSystem? _goEffect;
+    internal ParticleSystem? _goEffect;
 
     /// <summary>Shown from the second stage on.</summary>
-    public GameObject? _goProgress;
+    internal GameObject? _goProgress;
 
     private int _index;
     private GameObject? _goCurStep;
@@ -76,8 +76,7 @@ public sealed class CutPressDough : Component
         }
         _finished = true;
         Log.Info("完成切面团");
-        MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
-        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(DishSteps.NextScene(Dish.油条, SceneNames.CutDough)));
+        StepFlow.Finish(Dish.油条, SceneNames.CutDough);
     }
 
     private IEnumerator NextStage(int index, float cameraScale)

@@ -35,7 +35,7 @@ public sealed class DouMianFen : Common_Item
 
     public GameObject? ObjLeft;
     public GameObject? ObjRight;
-    public GameObject? _goMianFen;
+    internal GameObject? _goMianFen;
 
     private ParticleSystem? _ps;
     private int _dir;

@@ -21,13 +21,13 @@ public sealed class KneadDough : Component
     public const float NextDelay = 1f;
 
     /// <summary>The mixing bowl.</summary>
-    public Armature? _bone;
+    internal Armature? _bone;
 
     /// <summary>The ingredient set-ups, in order.</summary>
-    public Template[] _goStepArr = Array.Empty<Template>();
+    internal Template[] _goStepArr = Array.Empty<Template>();
 
     /// <summary>The kneading gesture item, inactive until every ingredient is in.</summary>
-    public GameObject? _goFold;
+    internal GameObject? _goFold;
 
     private GameObject? _goStep;
     private int _index;
@@ -90,6 +90,7 @@ public sealed class KneadDough : Component
         if (me?.Key != DoneKey || _finished) return;
         _finished = true;
         Log.Info("完成和面");
-        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(DishSteps.NextScene(Dish.油条, SceneNames.KneadDough)));
+        // The step flow hands kneading over without the celebration.
+        StepFlow.Finish(Dish.油条, SceneNames.KneadDough);
     }
 }

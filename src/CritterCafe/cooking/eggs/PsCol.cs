@@ -9,7 +9,7 @@ public sealed class PsCol : Component
 {
     public const string SwitchTag = "PsCol";
 
-    public ParticleSystem?[] _psArr = new ParticleSystem?[2];
+    internal ParticleSystem?[] _psArr = new ParticleSystem?[2];
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

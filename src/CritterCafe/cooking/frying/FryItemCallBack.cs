@@ -13,7 +13,7 @@ public sealed class FryItemCallBack : Component
     public const string CookAnimation = "Cook";
     public const string FlipParameter = "Move";
 
-    public Armature? _itemBone;
+    internal Armature? _itemBone;
 
     private Armature? _guoBone;
     private Animator? _animtor;

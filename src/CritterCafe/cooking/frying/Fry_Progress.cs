@@ -53,7 +53,7 @@ public sealed class Fry_Progress : Singleton<Fry_Progress>
     private State state = State.disable;
     private float curProgress;
     private int index;
-    public bool _isOpenFire;
+    internal bool _isOpenFire;
     private Sprite? _fullBar;
 
     public State CurrentState => state;

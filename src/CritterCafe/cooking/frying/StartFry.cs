@@ -9,7 +9,7 @@ public sealed class StartFry : Component
 {
     public const string PourOil = "PourOil";
 
-    public Armature? _guoBone;
+    internal Armature? _guoBone;
 
     protected override void Start()
     {

@@ -18,10 +18,10 @@ public sealed class AddColorMgr : Component
     /// <summary>Seconds between a finished stir and the next colour.</summary>
     public const float NextDelay = 1f;
 
-    public Armature? _bone;
-    public Template[] _goStepArr = Array.Empty<Template>();
-    public GameObject[] _goTouchItemArr = Array.Empty<GameObject>();
-    public GameObject? _goStep;
+    internal Armature? _bone;
+    internal Template[] _goStepArr = Array.Empty<Template>();
+    internal GameObject[] _goTouchItemArr = Array.Empty<GameObject>();
+    internal GameObject? _goStep;
 
     private int _index;
     private string? _awaited;

@@ -30,10 +30,10 @@ public sealed class AddPastry : Component
     public LayerMask Mask = Physics2D.DefaultRaycastLayers;
     public bool IsRightColor;
 
-    public Template[] _preBottoms = Array.Empty<Template>();
-    public Template[] _preTops = Array.Empty<Template>();
-    public GameObject[] _bottles = Array.Empty<GameObject>();
-    public Armature? _failAnim;
+    internal Template[] _preBottoms = Array.Empty<Template>();
+    internal Template[] _preTops = Array.Empty<Template>();
+    internal GameObject[] _bottles = Array.Empty<GameObject>();
+    internal Armature? _failAnim;
 
     private readonly List<int> _randomNumList = new();
     private GameObject? _curBottom;

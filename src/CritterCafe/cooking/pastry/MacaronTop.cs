@@ -23,8 +23,8 @@ public sealed class MacaronTop : Component
     public const float TopAbove = 1f;
     public static readonly Vector2 FlingForce = new Vector2(10f, 10f) * 150f;
 
-    public Armature? _bone;
-    public GameObject? _macaronTop;
+    internal Armature? _bone;
+    internal GameObject? _macaronTop;
 
     private Vector3 _macaronBottom;
     private Transform? _bottom;

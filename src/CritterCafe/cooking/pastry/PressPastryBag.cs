@@ -21,7 +21,7 @@ public sealed class PressPastryBag : Component
     public string BoneAnimName = "Squeeze";
     public string TargetBoneAnimName = "Pipe";
     public float PressTime = 2f;
-    public Armature? _targetBone;
+    internal Armature? _targetBone;
 
     private Armature? _bone;
     private float _curPressTime;

@@ -17,7 +17,7 @@ public sealed class PressPastryMgr : Component
     public const float ZoomSize = 2.5f;
     public const float NormalSize = 5.3f;
 
-    public GameObject[] _items = Array.Empty<GameObject>();
+    internal GameObject[] _items = Array.Empty<GameObject>();
 
     private int _index;
     private bool _done;

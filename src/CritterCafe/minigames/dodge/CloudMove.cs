@@ -8,7 +8,7 @@ namespace CritterCafe.Minigames.Dodge;
 /// <summary>A cloud drifting left until it reaches the wall beyond the sky's edge.</summary>
 public sealed class CloudMove : Component
 {
-    public float _speed;
+    internal float _speed;
 
     protected override void Start() => _speed = GameRandom.Range(0.5f, 1f);
 

@@ -8,8 +8,8 @@ namespace CritterCafe.Minigames.Dodge;
 /// <summary>Sends a cloud across the sky every 5 s; every other kind drifts by paler.</summary>
 public sealed class CreateCloud : Component
 {
-    public Template[] _clouds = Array.Empty<Template>();
-    public Transform? _cloudParent;
+    internal Template[] _clouds = Array.Empty<Template>();
+    internal Transform? _cloudParent;
 
     protected override void Start() => InvokeRepeating(nameof(SetCloudMove), 0f, 5f);
 

@@ -7,7 +7,7 @@ namespace CritterCafe.Minigames.Dodge;
 /// <summary>The level board's scroll view; <see cref="Suo"/> is the little "no" of a locked level.</summary>
 public sealed class DddgeGameScrollRect : Component
 {
-    public bool _isdomove;
+    internal bool _isdomove;
     private ScrollRect? _scr;
 
     protected override void Start() => _scr = GetComponent<ScrollRect>();

@@ -13,13 +13,13 @@ public sealed class DodgeGameEnemy1 : Component
     public const float Bound = 5f;
     public const float Gravity = 25f;
 
-    public float _moveXspeed = 3f;
-    public float _rotationspeed;
-    public float _moveYspeedmax = 10f;
-    public float _moveYspeed;
-    public bool _isStart;
-    public Vector3 _shadowPos;
-    public GameObject? _shadow;
+    internal float _moveXspeed = 3f;
+    internal float _rotationspeed;
+    internal float _moveYspeedmax = 10f;
+    internal float _moveYspeed;
+    internal bool _isStart;
+    internal Vector3 _shadowPos;
+    internal GameObject? _shadow;
 
     protected override void Start() => _moveYspeed = _moveYspeedmax;
 

@@ -14,14 +14,14 @@ public sealed class DodgeGameEnemy2 : Component
 {
     public const float RemoveBeyondX = 15f;
 
-    public bool _isStart = true;
-    public float _speedX;
-    public float _speedY;
-    public int _species;
-    public Armature? _enemyDB;
-    public bool _isDBplay = true;
-    public float _time = 6f;
-    public float _colltime;
+    internal bool _isStart = true;
+    internal float _speedX;
+    internal float _speedY;
+    internal int _species;
+    internal Armature? _enemyDB;
+    internal bool _isDBplay = true;
+    internal float _time = 6f;
+    internal float _colltime;
 
     public void SetSpecies(int species)
     {

@@ -14,10 +14,10 @@ public sealed class DodgeGameEnemy3 : Component
     public const float FadeInTime = 2f;
     public const float EyesTime = 0.1f;
 
-    public Armature? _enemyDB;
-    public float _time = 4.5f;
-    public GameObject? _child;
-    public bool _isDes = true;
+    internal Armature? _enemyDB;
+    internal float _time = 4.5f;
+    internal GameObject? _child;
+    internal bool _isDes = true;
 
     public bool IsWarning { get; private set; }
 

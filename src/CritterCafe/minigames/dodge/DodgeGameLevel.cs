@@ -11,12 +11,12 @@ namespace CritterCafe.Minigames.Dodge;
 /// </summary>
 public sealed class DodgeGameLevel : Component
 {
-    public GameObject? _player;
-    public GameObject? _enemys;
-    public GameObject? _child;
+    internal GameObject? _player;
+    internal GameObject? _enemys;
+    internal GameObject? _child;
 
     /// <summary>The blast shown on each opponent at the end.</summary>
-    public Template? _texiao;
+    internal Template? _texiao;
 
     public float time;
 

@@ -16,11 +16,11 @@ public sealed class DodgeGameLevel2 : Component
 {
     public const float FadeInTime = 2f;
 
-    public Transform[] _point = Array.Empty<Transform>();
-    public Template? _enemy2;
-    public int _ran;
-    public GameObject? _enemys;
-    public bool _playaudiobool = true;
+    internal Transform[] _point = Array.Empty<Transform>();
+    internal Template? _enemy2;
+    internal int _ran;
+    internal GameObject? _enemys;
+    internal bool _playaudiobool = true;
 
     protected override void Start() => _enemys ??= Transform.Find(DodgeNames.Enemys)?.GameObject;
 

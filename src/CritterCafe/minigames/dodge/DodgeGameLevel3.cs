@@ -10,10 +10,10 @@ namespace CritterCafe.Minigames.Dodge;
 /// </summary>
 public sealed class DodgeGameLevel3 : Component
 {
-    public GameObject[] _points = Array.Empty<GameObject>();
-    public Template? _enemy3;
-    public int _count;
-    public GameObject? _enemys;
+    internal GameObject[] _points = Array.Empty<GameObject>();
+    internal Template? _enemy3;
+    internal int _count;
+    internal GameObject? _enemys;
 
     protected override void Start()
     {

@@ -23,17 +23,17 @@ public sealed class DodgeGamePlayer : Component
     public const float LimitX = 4.5f, BackX = 4.4f, LimitBottom = -2.5f, BackBottom = -2.4f, LimitTop = 1.8f, BackTop = 1.7f;
     private const float DragGlide = 0.4f, ReleaseGlide = 0.5f;
 
-    public float _speed = 10f;
-    public float _selfY;
-    public bool _isStart = true;
-    public int _levelindex = ModeRun;
-    public Vector2 _startPos;
-    public Vector2 _point;
-    public Armature? _playerDB;
-    public Template? _lineRederer;
-    public Template? _texiao;
-    public Template? _selftexiao;
-    public int _hp;
+    internal float _speed = 10f;
+    internal float _selfY;
+    internal bool _isStart = true;
+    internal int _levelindex = ModeRun;
+    internal Vector2 _startPos;
+    internal Vector2 _point;
+    internal Armature? _playerDB;
+    internal Template? _lineRederer;
+    internal Template? _texiao;
+    internal Template? _selftexiao;
+    internal int _hp;
 
     private bool _dragging;
     private bool _idleAfterShot;

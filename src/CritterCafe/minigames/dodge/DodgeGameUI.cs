@@ -25,33 +25,33 @@ public sealed partial class DodgeGameUI : Component
     public const float PauseToggleInX = -483f;
     public const float PauseToggleParkedX = -881f;
 
-    public Button? _returnBtn;
+    internal Button? _returnBtn;
 
     /// <summary>[0] the pause toggle, [1] restart on the pause panel, [2] the panel's other button (resume).</summary>
-    public Button[] _pauseBtn = Array.Empty<Button>();
+    internal Button[] _pauseBtn = Array.Empty<Button>();
 
-    public GameObject? _pauseUI;
-    public bool _isPauseBtn = true;
-    public bool _IsPauseBtn = true;
-    public Text? _timeUI;
-    public float _time = 10f;
-    public bool _isStart;
-    public Button[] _levelbtns = Array.Empty<Button>();
-    public Armature? _vsDB;
-    public Armature? _tipsDB;
-    public int _index;
-    public GameObject? _againUI;
-    public Button? _againbtn;
-    public GameObject? _nextUI;
-    public Button? _nextbtn;
+    internal GameObject? _pauseUI;
+    internal bool _isPauseBtn = true;
+    internal bool _IsPauseBtn = true;
+    internal Text? _timeUI;
+    internal float _time = 10f;
+    internal bool _isStart;
+    internal Button[] _levelbtns = Array.Empty<Button>();
+    internal Armature? _vsDB;
+    internal Armature? _tipsDB;
+    internal int _index;
+    internal GameObject? _againUI;
+    internal Button? _againbtn;
+    internal GameObject? _nextUI;
+    internal Button? _nextbtn;
 
     /// <summary>The unlock sparkles: [0] for buttons up to 5, [1] for the third row. Copies are made at the button.</summary>
-    public GameObject[] _texiao = Array.Empty<GameObject>();
+    internal GameObject[] _texiao = Array.Empty<GameObject>();
 
-    public int _dgindex;
-    public bool _watchVideoContinue;
-    public int _watchvideocontinue;
-    public int _levelindex;
+    internal int _dgindex;
+    internal bool _watchVideoContinue;
+    internal int _watchvideocontinue;
+    internal int _levelindex;
     public bool level3 = true;
     public int levelhp;
 

@@ -19,12 +19,12 @@ public sealed class DodgeManager : Component
     public static DodgeManager? Instance { get; private set; }
 
     /// <summary>Level templates by index: 0 robots, 1 bombs, 2 targets, 3 the harder robots.</summary>
-    public Template[] _levels = Array.Empty<Template>();
+    internal Template[] _levels = Array.Empty<Template>();
 
     /// <summary>The left (0) and right (1) door.</summary>
-    public GameObject[] _door = Array.Empty<GameObject>();
+    internal GameObject[] _door = Array.Empty<GameObject>();
 
-    public GameObject? _level;
+    internal GameObject? _level;
 
     protected override void Awake() => Instance = this;
 
