@@ -52,7 +52,7 @@ if (folderLock is null)
         Console.Error.WriteLine($"critter-cafe: the game is already running with {dataDir}; its window was brought to the front");
         return 0;
     }
-    Console.Error.WriteLine($"critter-cafe: another copy of the game is already running with the data folder {dataDir}");
+    Console.Error.WriteLine($"critter-cafe: another copy of the game is already running with the data folder {dataDir}{(options.Headless ? "" : " (without a window to bring to the front)")}");
     return 2;
 }
 using var heldFolder = folderLock;

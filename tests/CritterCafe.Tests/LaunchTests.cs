@@ -36,6 +36,10 @@ public sealed class LaunchTests : IDisposable
         var (code, output) = await GameProcess.Run("--headless", "--frames", "5", "--data-dir", _dir);
         Assert.Equal(2, code);
         Assert.Contains("already running", output);
+        // A windowed launch finds no window to bring forward (the first copy is headless) and says so.
+        (code, output) = await GameProcess.Run("--frames", "5", "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Contains("without a window", output);
         // The first copy's log was not rotated away by the second.
         Assert.False(File.Exists(Path.Combine(_dir, "critter-cafe.log.1")));
 

@@ -3,8 +3,9 @@ using CritterCafe.Platform.Diagnostics;
 namespace CritterCafe.Platform.Hosting;
 
 /// <summary>
-/// How a second launch on the same data folder asks the running copy to bring its window to the front: it touches
-/// a small file in the folder, which the running copy watches. Local to the folder, nothing on the network.
+/// How a second launch on the same data folder asks the running copy to bring its window to the front: it writes
+/// a small file in the folder, which a running window watches and removes as its answer (a headless copy has no
+/// window and does not answer). Local to the folder, nothing on the network.
 /// </summary>
 public sealed class FrontRequest : IDisposable
 {
@@ -24,7 +25,13 @@ public sealed class FrontRequest : IDisposable
                 NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size,
                 IncludeSubdirectories = false,
             };
-            FileSystemEventHandler handler = (_, _) => onRequest();
+            var request = Path.Combine(folder, FileName);
+            FileSystemEventHandler handler = (_, _) =>
+            {
+                onRequest();
+                try { File.Delete(request); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            };
             watcher.Created += handler;
             watcher.Changed += handler;
             watcher.EnableRaisingEvents = true;
@@ -37,13 +44,24 @@ public sealed class FrontRequest : IDisposable
         }
     }
 
-    /// <summary>Asks the copy running on <paramref name="folder"/>; false when the request could not be left.</summary>
-    public static bool Send(string folder)
+    /// <summary>
+    /// Asks the copy running on <paramref name="folder"/> and waits for its answer; false when no window answered
+    /// in time (the running copy is headless, or the request could not be left).
+    /// </summary>
+    public static bool Send(string folder, TimeSpan? patience = null)
     {
+        var request = Path.Combine(folder, FileName);
         try
         {
-            File.WriteAllText(Path.Combine(folder, FileName), DateTime.UtcNow.ToString("O"));
-            return true;
+            File.WriteAllText(request, DateTime.UtcNow.ToString("O"));
+            var until = DateTime.UtcNow + (patience ?? TimeSpan.FromSeconds(3));
+            while (DateTime.UtcNow < until)
+            {
+                if (!File.Exists(request)) return true;
+                Thread.Sleep(50);
+            }
+            File.Delete(request);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -51,6 +51,19 @@ public sealed class DataFolderLock : IDisposable
             stream.Dispose();
             throw;
         }
+        try
+        {
+            // The lock file may be left from an earlier run in a folder that has since become read-only: the
+            // folder itself must take new files, or no save could ever be written.
+            var probe = Path.Combine(full, $"{FileName}.{Environment.ProcessId}.probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stream.Dispose();
+            throw;
+        }
         return new DataFolderLock(stream, full);
     }
 
