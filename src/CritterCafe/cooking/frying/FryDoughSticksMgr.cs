@@ -1,0 +1,57 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Diagnostics;
+
+namespace CritterCafe.Cooking.Frying;
+
+/// <summary>
+/// The pot of the dough sticks: still until the flame is lit, then frying ("Fry"); once three sticks are in
+/// it lets the stove be switched on ("Start"); when the frying says the sticks are done ("FryDough_Finish") the
+/// dish's cooking is over and it goes on to be plated.
+/// </summary>
+public sealed class FryDoughSticksMgr : Component
+{
+    public const string FryAnimation = "Fry";
+
+    /// <summary>Sticks that must be in before the stove may be lit.</summary>
+    public const int SticksToStart = 3;
+
+    /// <summary>The pot.</summary>
+    public Armature? _bone;
+
+    private int _count;
+
+    public int Arrived => _count;
+
+    protected override void Awake()
+    {
+        MessageCenter.AddMsgListener(MessageKeys.OpenFire, OnOpenFire);
+        MessageCenter.AddMsgListener(MessageKeys.MoveComplete, OnMoveComplete);
+        MessageCenter.AddMsgListener(MessageKeys.FryDoughFinish, OnFinish);
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageCenter.RemoveMsgListener(MessageKeys.OpenFire, OnOpenFire);
+        MessageCenter.RemoveMsgListener(MessageKeys.MoveComplete, OnMoveComplete);
+        MessageCenter.RemoveMsgListener(MessageKeys.FryDoughFinish, OnFinish);
+    }
+
+    protected override void Start() => _bone?.Stop();
+
+    private void OnOpenFire(MessageEntity? me) => _bone?.Play(FryAnimation);
+
+    private void OnMoveComplete(MessageEntity? me)
+    {
+        _count++;
+        // The third arrival opens the stove; later ones (there are none in the game) send it again, harmlessly.
+        if (_count >= SticksToStart) MessageCenter.DispatchMessage(MessageKeys.Start);
+    }
+
+    private void OnFinish(MessageEntity? me)
+    {
+        Log.Info("完成炸油条");
+        StepFlow.Finish(Dish.油条, SceneNames.DeepFry);
+    }
+}
