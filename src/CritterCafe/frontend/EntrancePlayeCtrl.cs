@@ -99,7 +99,7 @@ public sealed class EntrancePlayeCtrl : Component
             WalkBack.Play("Walk", 1);
         }
         var door = _doorBone;
-        WaitToDoSomething.Instance.WaitForTimeToDo(1f, () => door?.Play("OpenClose", 1));
+        if (door is not null) WaitToDoSomething.Instance.WaitForTimeToDo(door, 1f, () => door.Play("OpenClose", 1));
         GameData.Instance.PlayerName = RoleName;
         WaitToDoSomething.Instance.WaitForTimeToDo(2f, () =>
         {

@@ -3,6 +3,7 @@ using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
 
 namespace CritterCafe.Cooking.Ingredients;
 
@@ -66,7 +67,9 @@ public class FoodMake_Item : Common_Item
         if (!string.IsNullOrEmpty(BoneAnim)) GetComponentInChildren<Armature>()?.Play(BoneAnim, 1);
         var startMessage = StartMessage;
         var anim = TargetBoneAnim;
-        WaitToDoSomething.Instance.WaitForTimeToDo(StartDelay, () => MessageCenter.DispatchMessage(startMessage, new MessageEntity(anim)));
+        // Owned by the target: the word is for its controller, and must not reach the next scene's.
+        EngineObject owner = objHit is { } hit ? hit : this;
+        WaitToDoSomething.Instance.WaitForTimeToDo(owner, StartDelay, () => MessageCenter.DispatchMessage(startMessage, new MessageEntity(anim)));
         AudioManager.Instance.PlayEffect(audioName);
         WaitToDoSomething.Instance.WaitForTimeToDo(this, DelayTime, Done);
         state = State.wait;
