@@ -23,6 +23,9 @@ public sealed class AutoPlayer : IAutoPlayer
     /// <summary>How far a push along an arrow hint goes, in world units: further than any push the steps ask for.</summary>
     private const float ArrowPush = 2.6f;
 
+    /// <summary>The radius of a turn along a turning arrow, in world units.</summary>
+    private const float StirRadius = 1.5f;
+
     private readonly Engine _engine;
     private readonly SyntheticInput _input = new();
     private readonly EggTartMoves _eggTarts;
@@ -176,6 +179,18 @@ public sealed class AutoPlayer : IAutoPlayer
         {
             _waitingFor = "the tap mark";
             TapAt(ScreenPoints.World(cam, new Vector3(at - Tips_Touch.MarkLift, 0f)));
+            return true;
+        }
+        if (gesture == MoveType.rotateRight)
+        {
+            _waitingFor = "the turn the arrow shows";
+            _input.Press(ScreenPoints.World(cam, new Vector3(at + new Vector2(StirRadius, 0f), 0f)));
+            for (var i = 1; i <= 120; i++)
+            {
+                var a = -i * MathF.PI / 20f; // clockwise, three turns
+                _input.MoveTo(ScreenPoints.World(cam, new Vector3(at + StirRadius * new Vector2(MathF.Cos(a), MathF.Sin(a)), 0f)));
+            }
+            _input.Release();
             return true;
         }
         if (way is not { } w) return false;

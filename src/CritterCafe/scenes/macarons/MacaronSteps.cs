@@ -1,4 +1,5 @@
 using System.Numerics;
+using CritterCafe.Audio;
 using CritterCafe.Cooking.Pastry;
 using CritterCafe.Core;
 using CritterCafe.Scenes.Oven;
@@ -38,6 +39,24 @@ public static class MacaronSteps
     /// <summary>The three colours of this order's macarons, in the order they are made.</summary>
     public static readonly MacaronColor[] Colours = [MacaronColor.Pink, MacaronColor.Green, MacaronColor.Yellow];
 
+    public const string ColourBowlTag = "ColourBowl";
+    public static readonly Vector2 ColourBowlAt = new(0.8f, -1.5f);
+    public static readonly Vector2 BottleHome = new(-5.8f, -0.8f);
+
+    /// <summary>
+    /// "加颜色": the mint bowl of white batter; one after the other a bottle of each colour waits on the counter to
+    /// be dropped over the bowl, where it tips a drop in.
+    /// </summary>
+    public static readonly StepScene Colour = new(SceneNames.AddColour, MacaronArt.Kitchen,
+        Armatures: [new("Bowl", MacaronArt.ColourBowlArmature, ColourBowlAt)],
+        Targets: [new("BowlTarget", ColourBowlTag, new(0f, 0.8f), new(6.6f, 4f), Parent: "Bowl")],
+        Items:
+        [
+            .. Colours.Select((c, i) => new DragItem($"Colour{i}", BottleHome, "BowlTarget", Armature: MacaronArt.Bottle(c), Scale: 1f,
+                Radius: 1.5f, Ingredient: new(new(-1.4f, 2.7f), "Pour", ClipNames.Effect.沾蛋液, MessageKeys.PlayBoneAnim,
+                    MacaronArt.AddColourAnimation(c), DoneAfter: 1.5f, Destroy: true))),
+        ]);
+
     /// <summary>Where each colour's pair of shells is piped (their middle), and where its bag waits over them.</summary>
     public static readonly float[] PipeX = [-4.4f, 0f, 4.4f];
     public const float ShellsY = -2.2f;
@@ -51,6 +70,30 @@ public static class MacaronSteps
         [
             .. Colours.Select((c, i) => new StepArmature($"Piped{i}", MacaronArt.PipedShells(c), new(PipeX[i], ShellsY), Order: 5)),
             .. Colours.Select((c, i) => new StepArmature($"Bag{i}", MacaronArt.Bag(c), new(PipeX[i], BagY), Order: 20)),
+        ]);
+
+    /// <summary>Where each macaron is put together: the bottom shell's place on the board.</summary>
+    public static readonly Vector2 BuildAt = new(-2.2f, -1.7f);
+    public static readonly float[] BottleX = [3.2f, 5.3f, 7.4f];
+    public const float BottleY = -1.2f;
+
+    /// <summary>
+    /// "加酱料": the board on the left where a bottom shell is served, the three filling bottles standing on the
+    /// right (each with its round grip), and the "not that one" badge over the board.
+    /// </summary>
+    public static readonly StepScene Fill = new(SceneNames.AddFilling, MacaronArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Props:
+        [
+            new("Board", MacaronArt.Picture("board"), BuildAt + new Vector2(0f, -1.35f), Order: 5),
+            .. Colours.Select((c, i) => new StepProp($"Bottle{i}", MacaronArt.CreamBottle(c), new(BottleX[i], BottleY), Order: 10)),
+        ],
+        Armatures: [new("Oops", MacaronArt.OopsArmature, BuildAt + new Vector2(0f, 3.6f), Order: 60)],
+        Targets: [.. Colours.Select((c, i) => new DropTarget($"BottleGrip{i}", AddPastry.BottleTag, Vector2.Zero, new(1.9f, 3.2f), Parent: $"Bottle{i}"))],
+        Pictures:
+        [
+            .. Colours.SelectMany(c => new[] { MacaronArt.ShellTop(c), MacaronArt.ShellBottom(c), MacaronArt.Cream(c) }),
+            MacaronArt.Picture("pipe_bag"), MacaronArt.Picture("pipe_batter"),
         ]);
 
     /// <summary>"烤马卡龙": the oven, with the six piped shells on its tray (placed from the tray's centre).</summary>
