@@ -24,31 +24,32 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Start()
     {
-        for (var attempt = 0; attempt < 10; attempt++)
+        // -displayfd: the server picks a free display number itself and prints it once it accepts connections, so
+        // the tests never talk to somebody else's server.
+        var info = new ProcessStartInfo("Xvfb")
         {
-            var number = Random.Shared.Next(200, 900);
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
-            var info = new ProcessStartInfo("Xvfb")
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var server = Process.Start(info)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !server.HasExited)
-            {
-                var display = XOpenDisplay($":{number}");
-                if (display != IntPtr.Zero) return new VirtualDisplay(server, $":{number}", display);
-                Thread.Sleep(50);
-            }
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start (is the xvfb package installed?)");
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
             if (!server.HasExited) server.Kill();
             server.Dispose();
+            throw new InvalidOperationException("Xvfb gave no display number");
         }
-        throw new InvalidOperationException("no Xvfb display could be started (is the xvfb package installed?)");
+        var display = XOpenDisplay($":{number}");
+        if (display == IntPtr.Zero)
+        {
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException($"cannot connect to the Xvfb display :{number}");
+        }
+        return new VirtualDisplay(server, $":{number}", display);
     }
 
     /// <summary>The largest top-level window: the game's (its helper windows are 1x1).</summary>

@@ -34,7 +34,7 @@ public sealed record HostSettings
             return JsonSerializer.Deserialize<HostSettings>(BoundedFile.ReadAllText(path, 1 << 20),
                 new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) ?? new HostSettings();
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"host settings {path} cannot be read ({e.Message}); using the defaults");
             return new HostSettings();
