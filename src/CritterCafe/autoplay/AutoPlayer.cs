@@ -119,6 +119,7 @@ public sealed class AutoPlayer : IAutoPlayer
         // Steps whose hints need a player to see more than a point (which side, how long, which colour).
         if (Platform.Rendering.Camera.Main is { } camera && MacaronAutoplay.Act(_scene, camera, _input, w => _waitingFor = w)) return true;
         if (_eggTarts.Act(ref _waitingFor)) return true;
+        if (Platform.Rendering.Camera.Main is { } cutCamera && DoughSticksAutoplay.Act(_scene, cutCamera, _input, w => _waitingFor = w)) return true;
 
         // A hint on screen is the game asking for exactly this press.
         if (FollowHint()) return true;

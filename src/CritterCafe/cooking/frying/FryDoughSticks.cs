@@ -19,11 +19,8 @@ public sealed class FryDoughSticks : Common_Item
     public const string StepAnimation = "StepAll";
     public const float SlideTime = 1f;
 
-    /// <summary>Where the tap mark stands above the stick.</summary>
-    public static readonly Vector2 MarkOffset = new(0f, 0.4f);
-
     /// <summary>Its place in the pot.</summary>
-    public GameObject? _traPos;
+    internal GameObject? _traPos;
 
     /// <summary>The stick whose tap mark shows once this one is in the pot; one mark at a time keeps the tray readable.</summary>
     public FryDoughSticks? Next;
@@ -50,7 +47,7 @@ public sealed class FryDoughSticks : Common_Item
     /// <summary>Puts the tap mark over the stick, unless it is already on its way.</summary>
     public void ShowMark()
     {
-        if (state == State.idle) Tips_Touch.Instance.ShowClicksOnPos(Position2D, MarkOffset, Name);
+        if (state == State.idle) Tips_Touch.Instance.ShowClicksOnPos(Position2D, Tips_Touch.MarkLift, Name);
     }
 
     protected override void Update()

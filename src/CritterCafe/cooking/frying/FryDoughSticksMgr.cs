@@ -18,7 +18,7 @@ public sealed class FryDoughSticksMgr : Component
     public const int SticksToStart = 3;
 
     /// <summary>The pot.</summary>
-    public Armature? _bone;
+    internal Armature? _bone;
 
     private int _count;
 

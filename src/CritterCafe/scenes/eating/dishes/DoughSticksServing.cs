@@ -1,11 +1,36 @@
-using CritterCafe.Core;
+using System.Numerics;
+using CritterCafe.Scenes.DoughSticks;
 
 namespace CritterCafe.Scenes.Eating.Dishes;
 
-/// <summary>How the fried dough sticks are served: for now the dish picture in 2 strips to plate, eaten whole.</summary>
+/// <summary>
+/// The fried dough sticks: two golden pairs laid one above the other on the plate; the customer eats each in two
+/// halves, the front pair first.
+/// </summary>
 public static class DoughSticksServing
 {
-    public static DishServing Serving => _serving ??= Servings.StandIn(Dish.油条, 2);
+    // From the middle of the plate: the back pair a little up, the front pair a little down.
+    private static readonly Vector2 BackOnPlate = new(0f, 0.4f);
+    private static readonly Vector2 FrontOnPlate = new(0f, -0.3f);
 
-    private static DishServing? _serving;
+    /// <summary>Where each half lies from its pair's middle: the halves meet at their broken edges.</summary>
+    private static readonly Vector2 HalfOffset = new(1.0f, 0f);
+
+    private static readonly string Pair = DoughSticksArt.Picture("stick_fried");
+    private static readonly string LeftHalf = DoughSticksArt.Picture("half_left");
+    private static readonly string RightHalf = DoughSticksArt.Picture("half_right");
+
+    public static readonly DishServing Serving = new(
+        Plating:
+        [
+            new("BackPair", Pair, new(-5.0f, -2.5f), BackOnPlate),
+            new("FrontPair", Pair, new(-5.0f, -4.2f), FrontOnPlate, Order: 1),
+        ],
+        Eating:
+        [
+            new("FrontRight", RightHalf, FrontOnPlate + HalfOffset, Order: 1),
+            new("FrontLeft", LeftHalf, FrontOnPlate - HalfOffset, Order: 1),
+            new("BackRight", RightHalf, BackOnPlate + HalfOffset),
+            new("BackLeft", LeftHalf, BackOnPlate - HalfOffset),
+        ]);
 }
