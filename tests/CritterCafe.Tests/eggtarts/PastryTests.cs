@@ -105,6 +105,9 @@ public sealed class PastryTests : TouchFixture
         Wiggle(0.05f, 60);
         Wiggle(0.35f, 60);
         Assert.False(cutter.IsFreed);
+        Assert.False(cutter.IsHinting);
+        Idle(70);
+        Assert.True(cutter.IsHinting); // let go too soon: the finger shows the wiggle again
         Wiggle(0.2f, 8);
         Assert.False(cutter.IsFreed);
         Wiggle(0.2f, 8);

@@ -20,6 +20,7 @@ public sealed class LaoYinCtrl : Component
     public const string CutterTag = "LaoYin";
     public const string HintAnimation = "upNdown";
     public const float HintDelay = 0.5f;
+    public const float RehintDelay = 1f;
 
     /// <summary>Closer than this to the middle the cutter only follows; from here up to <see cref="MaxWiggle"/> it also counts.</summary>
     public const float MinWiggle = 0.1f;
@@ -86,7 +87,12 @@ public sealed class LaoYinCtrl : Component
             }
         }
         if (_isTouch) Wiggle();
-        if (Input.PointerReleased) _isTouch = false;
+        if (Input.PointerReleased && _isTouch)
+        {
+            _isTouch = false;
+            // Let go before the round came free: the finger shows the wiggle again.
+            WaitToDoSomething.Instance.WaitForTimeToDo(this, RehintDelay, ShowHint);
+        }
     }
 
     private void Wiggle()

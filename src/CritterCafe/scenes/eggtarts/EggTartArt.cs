@@ -34,7 +34,7 @@ public static class EggTartArt
     {
         "bg_kitchen", "shell", "shell_yolk", "white_drip", "bowl_white", "board", "sheet", "round", "cut_line", "hole",
         "cutter", "flour_puff", "wiggle_arrow", "mould", "dough_flat", "tart_shell", "custard", "custard_spill",
-        "puddle", "fill_ring", "custard_drop", "jug", "tart", "tart_raw", "board_side",
+        "puddle", "fill_ring", "custard_drop", "jug", "tart", "tart_raw", "board_side", "custard_stream", "tart_plate", "oven_tart", "oven_tart_raw",
     }.Select(Picture).Concat(new[] { BowlBack, BowlFront, FlyingYolk });
 
     /// <summary>What an egg-tart step prepares while the loading screen holds: its pictures and the hints'.</summary>

@@ -117,7 +117,7 @@ public static class EggTartSteps
         ],
         Props: [new("Ring", EggTartArt.Picture("fill_ring"), RingAt, RingOrder, Scale: RingScale)],
         // The shells (an armature each) and the stream's drops are made by the controller.
-        Pictures: [.. new[] { "tart_shell", "custard", "custard_spill", "custard_drop" }.Select(EggTartArt.Picture)]);
+        Pictures: [.. new[] { "tart_shell", "custard", "custard_spill", "custard_drop", "custard_stream" }.Select(EggTartArt.Picture)]);
 
     // --- "烤蛋挞" ---------------------------------------------------------------------------------------------
 

@@ -22,6 +22,9 @@ public sealed class PourFillingScene : StepSceneBuilder
     public static readonly Vector2 GripCentre = new(-0.9f, 1.35f);
     public static readonly Vector2 GripSize = new(2.8f, 3.1f);
 
+    /// <summary>From the tipped spout down to the filling at the fill line.</summary>
+    public static readonly float RibbonLength = SpoutTipped.Y - RingAt.Y;
+
     public override StepScene Description => PourFilling;
 
     protected override void Wire(StepObjects o)
@@ -79,6 +82,15 @@ public sealed class PourFillingScene : StepSceneBuilder
         ps.Shape.BoxSize = new Vector2(0.15f, 0.05f);
         ps.Shape.Direction = -90f;
         ps.Shape.Spread = 4f;
+
+        // The ribbon hangs from the spout down into the shell; the drops splash along it.
+        var ribbon = SceneKit.Prop("Ribbon", EggTartArt.Picture("custard_stream"), Vector2.Zero, new Vector2(0.5f, 1f), RingOrder - 2, ps.Transform);
+        ribbon.Transform.LocalPosition = Vector3.Zero;
+        ribbon.Transform.LocalScale = new Vector3(1f, RibbonLength / 2f, 1f);
+        ribbon.Visible = false;
+        var view = ps.GameObject.AddComponent<StreamRibbon>();
+        view.Drops = ps;
+        view.Ribbon = ribbon;
         return ps;
     }
 }
