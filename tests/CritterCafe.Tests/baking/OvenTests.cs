@@ -169,6 +169,8 @@ public sealed class OvenTests : TouchFixture
         Assert.True(mgr.Bones.All(b => b.IsPlaying && b.CurrentAnimation == BakeMgr.BakeAnimation));
         Idle(600);
         Assert.Equal(BakeMgr.NormalSize, Camera.OrthographicSize, 2);
+        Assert.True(mgr._doorOpen.ActiveSelf); // the door lies open again on the baked food
+        Assert.False(button.Interactable);
         var effect = effectKey == "" ? MessageKeys.ShowGameOverEffect : $"{MessageKeys.ShowGameOverEffect}:{effectKey}";
         Assert.Equal(new[] { "BakeMove:TuoPan", "BakeMove:DoorOpen", effect, $"{MessageKeys.ShowProgress}:{next}" }, _sent);
         Assert.True(mgr.HandedOver);

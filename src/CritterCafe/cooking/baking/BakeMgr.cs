@@ -174,6 +174,8 @@ public sealed class BakeMgr : Component
 
     private void Baked()
     {
+        // The food is done: the door lies open again as the camera steps back, so the child sees it ready to take out.
+        BakeDone();
         if (Camera.Main is { } cam)
         {
             cam.OrthoSizeTo(NormalSize, 1f);
