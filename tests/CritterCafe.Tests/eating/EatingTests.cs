@@ -115,15 +115,15 @@ public sealed class EatingTests : TouchFixture
     }
 
     [Fact]
-    public void A_one_piece_dish_is_eaten_in_one_flight_then_the_customer_is_pleased_and_leaves_coins()
+    public void The_macarons_are_eaten_one_by_one_then_the_customer_is_pleased_and_leaves_coins()
     {
-        GameData.Instance.CurDish = Dish.马卡龙; // served whole
+        GameData.Instance.CurDish = Dish.马卡龙; // three macarons, no plating
         GameData.Instance.PlayerName = "兔子";
         Engine.LoadScene(SceneNames.Eating);
         var eaten = new List<string?>();
         MessageCenter.AddMsgListener(MessageKeys.NextFood, m => eaten.Add(m?.Key));
-        Idle(60 * 6);
-        Assert.Equal(new string?[] { MessageKeys.FinishEat }, eaten);
+        Idle(60 * 12);
+        Assert.Equal(new string?[] { null, null, MessageKeys.FinishEat }, eaten);
         Assert.InRange(Coins.Length, 2, 3);
     }
 }
