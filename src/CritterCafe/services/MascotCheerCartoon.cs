@@ -6,6 +6,7 @@ using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 using CritterCafe.Scenes;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Services;
 
@@ -20,17 +21,15 @@ public sealed class MascotCheerCartoon : Component
     public const int SortingOrder = 900;
 
     private const string Mascot = "Sprite/frontend/loading/";
-    private const string Ui = "Sprite/frontend/ui/";
     private const string Art = "Sprite/dodge/ui/";
 
     /// <summary>Every picture the cartoon needs; without any of them it is not shown.</summary>
-    public static readonly string[] Pictures =
+    public static readonly string[] Pictures = new[]
     {
         Mascot + "mascot_body", Mascot + "mascot_top", Mascot + "mascot_eyes", Mascot + "mascot_eyes_closed", Mascot + "mascot_shadow",
         "Sprite/story/intro/mascot_arm_l", "Sprite/story/intro/mascot_arm_r", "Sprite/story/intro/sun_rays",
         Art + "pompom_pink", Art + "pompom_yellow", Art + "cheer_backdrop",
-        Ui + "confetti_strip", Ui + "confetti_dot", Ui + "confetti_triangle", Ui + "confetti_heart", Ui + "star_sparkle",
-    };
+    }.Concat(UiArt.Confetti).ToArray();
 
     private const int ConfettiCount = 28;
 
@@ -76,7 +75,7 @@ public sealed class MascotCheerCartoon : Component
         _rays = SceneKit.Picture(_stage.Transform, "Rays", "Sprite/story/intro/sun_rays", new Vector2(0f, 180f), new Vector2(900f, 900f)).RectTransform;
         for (var i = 0; i < _stars.Length; i++)
         {
-            var star = SceneKit.Picture(_stage.Transform, $"Star{i}", Ui + "star_sparkle", Vector2.Zero, new Vector2(90f, 90f));
+            var star = SceneKit.Picture(_stage.Transform, $"Star{i}", UiArt.StarSparkle, Vector2.Zero, new Vector2(90f, 90f));
             star.RaycastTarget = false;
             _stars[i] = star.RectTransform;
         }
@@ -98,10 +97,10 @@ public sealed class MascotCheerCartoon : Component
         _eyes = SceneKit.Picture(_hop.Transform, "Eyes", Mascot + "mascot_eyes", new Vector2(0f, 181f), new Vector2(262f, 102f));
         _eyes.RaycastTarget = false;
 
-        string[] bits = { "confetti_strip", "confetti_dot", "confetti_triangle", "confetti_heart", "star_sparkle" };
+        var bits = UiArt.Confetti.ToArray();
         for (var i = 0; i < ConfettiCount; i++)
         {
-            var piece = SceneKit.Picture(canvas, $"Confetti{i}", Ui + bits[i % bits.Length], new Vector2(-200f, -200f), new Vector2(56f, 56f));
+            var piece = SceneKit.Picture(canvas, $"Confetti{i}", bits[i % bits.Length], new Vector2(-200f, -200f), new Vector2(56f, 56f));
             piece.RaycastTarget = false;
             piece.Color = (i % 3) switch { 0 => Color.White, 1 => Color.FromHex("#ffe4f0"), _ => Color.FromHex("#e6fff4") };
             _confetti[i] = piece.RectTransform;

@@ -1,3 +1,5 @@
+using CritterCafe.Scenes.Shared;
+
 namespace CritterCafe.Scenes.Dodge;
 
 /// <summary>The dodge game's pictures and armatures, by resource path.</summary>
@@ -34,7 +36,7 @@ public static class DodgeArt
         }.Select(UiPicture))
         .Concat(new[]
         {
-            "Sprite/frontend/ui/btn_back", "Sprite/frontend/ui/star_sparkle", "Sprite/story/intro/cloud_big",
+            UiArt.BackButton, UiArt.StarSparkle, "Sprite/story/intro/cloud_big",
             "Sprite/story/intro/cloud_small", "Sprite/story/intro/sun_rays", "Sprite/frontend/loading/mascot_body",
             "Sprite/frontend/loading/mascot_top", "Sprite/frontend/loading/mascot_eyes",
         });

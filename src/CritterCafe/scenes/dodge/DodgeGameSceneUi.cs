@@ -3,6 +3,7 @@ using CritterCafe.Minigames.Dodge;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Dodge;
 
@@ -26,7 +27,7 @@ public static class DodgeGameSceneUi
         var ui = canvas.GameObject.AddComponent<DodgeGameUI>();
 
         // Along the top: home, pause, the clock
-        ui._returnBtn = SceneKit.PictureButton(canvas, "Return", "Sprite/frontend/ui/btn_back", new Vector2(105f, 975f), new Vector2(150f, 150f));
+        ui._returnBtn = SceneKit.PictureButton(canvas, "Return", UiArt.BackButton, new Vector2(105f, 975f), new Vector2(150f, 150f));
         var dock = SceneKit.Element(canvas, "PauseDock", PauseDock, new Vector2(10f, 10f));
         var pause = SceneKit.PictureButton(dock.Transform, "Pause", DodgeArt.UiPicture("btn_pause"), new Vector2(DodgeGameUI.PauseToggleParkedX, 0f), new Vector2(150f, 150f));
         var clock = SceneKit.Picture(canvas, "TimerPanel", DodgeArt.UiPicture("timer_panel"), new Vector2(960f, 985f));
@@ -130,7 +131,7 @@ public static class DodgeGameSceneUi
         var root = SceneKit.Element(board, name, Vector2.Zero, new Vector2(10f, 10f));
         for (var i = 0; i < DodgeUnlockSparkle.Count; i++)
         {
-            var star = SceneKit.Picture(root.Transform, $"Star{i}", "Sprite/frontend/ui/star_sparkle", Vector2.Zero, new Vector2(72f, 72f));
+            var star = SceneKit.Picture(root.Transform, $"Star{i}", UiArt.StarSparkle, Vector2.Zero, new Vector2(72f, 72f));
             star.RaycastTarget = false;
             star.Color = i % 2 == 0 ? Color.White : Color.FromHex(tint);
         }

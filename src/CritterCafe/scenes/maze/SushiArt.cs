@@ -1,3 +1,5 @@
+using CritterCafe.Scenes.Shared;
+
 namespace CritterCafe.Scenes.Maze;
 
 /// <summary>The sushi maze's pictures.</summary>
@@ -24,6 +26,6 @@ public static class SushiArt
     public static string PieceFor(int length, int index) => length == 3 ? Threes[index % Threes.Length] : Twos[index % Twos.Length];
 
     public static IEnumerable<string> All =>
-        new[] { Background, Board, Exit, ClockFace, MainPiece, Highlight2, Highlight3, Success, Fail, Replay, Home, "Sprite/frontend/ui/panel" }
+        new[] { Background, Board, Exit, ClockFace, MainPiece, Highlight2, Highlight3, Success, Fail, Replay, Home, UiArt.Panel }
             .Concat(Twos).Concat(Threes);
 }

@@ -9,6 +9,7 @@ using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
 using CritterCafe.Scenes.Templates;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Maze;
 
@@ -102,7 +103,7 @@ public sealed class SushiMazeScene : SceneBuilder
 
         var veil = SceneKit.Element(root.Transform, "Veil", Vector2.Zero, Canvas.ReferenceResolution).GameObject.AddComponent<Image>();
         veil.Color = Color.FromHex("#5a3a22").WithAlpha(0.4f);
-        var card = SceneKit.Picture(root.Transform, "Card", "Sprite/frontend/ui/panel", Vector2.Zero, new Vector2(900f, 760f));
+        var card = SceneKit.Picture(root.Transform, "Card", UiArt.Panel, Vector2.Zero, new Vector2(900f, 760f));
         card.RaycastTarget = false;
         var img = SceneKit.Picture(card.Transform, "Result", SushiArt.Success, new Vector2(0f, 90f));
         img.RaycastTarget = false;
