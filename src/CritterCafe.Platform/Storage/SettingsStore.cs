@@ -9,10 +9,10 @@ namespace CritterCafe.Platform.Storage;
 /// <summary>
 /// The persistent key-value store (integers, floats and strings) kept as one JSON file in the data folder.
 /// Changes are written at the end of the frame in which they were made, atomically (<see cref="AtomicFile"/>).
-/// A file that cannot be read is moved aside, never thrown away, and the game starts from defaults; a value of
-/// the wrong kind is skipped with a log line and the original file is copied aside first. When a write fails
-/// (a full disk) the last good file stays and the write is tried again a few seconds later. What the store
-/// promises, case by case, is in Storage/README.md.
+/// A damaged file is kept aside, never thrown away, and the game starts with every value that could still be
+/// read (<see cref="SettingsFileReader"/>); a file that may not be read is never written over. Files are read
+/// through <see cref="BoundedFile"/>. When a write fails (a full disk) the last good file stays and the write is
+/// tried again a few seconds later. What the store promises, case by case, is in Storage/README.md.
 /// </summary>
 public sealed class SettingsStore
 {
