@@ -2,6 +2,7 @@ using System.Numerics;
 using CritterCafe.Autoplay;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Interaction;
 
@@ -15,23 +16,33 @@ public static class HintPoints
         return new Vector2(w.X, w.Y);
     }
 
-    /// <summary>An idle hint with the tapping finger of <see cref="Tips_Touch"/> on whatever <paramref name="next"/> names.</summary>
+    /// <summary>
+    /// An idle hint with a tapping finger on whatever <paramref name="next"/> names: the finger drawn above every
+    /// panel for a thing on a screen canvas, the world's hint finger for a thing in the world.
+    /// </summary>
     public static IdleHint TapFinger(GameObject owner, Func<GameObject?> next)
     {
         var hint = owner.AddComponent<IdleHint>();
         hint.Next = next;
         hint.Show = o =>
         {
-            if (o is GameObject go && WorldOf(go) is { } at) Tips_Touch.Instance.ShowFinger(at, 0f);
+            if (o is not GameObject go) return;
+            if (Canvas.RootOf(go) is { IsScreenSpace: true })
+            {
+                if (ScreenPoints.Of(go) is { } screen) UiTapFinger.Instance.Show(screen);
+            }
+            else if (WorldOf(go) is { } at) Tips_Touch.Instance.ShowFinger(at, 0f);
         };
         hint.Hide = () =>
         {
+            if (UiTapFinger.exists) UiTapFinger.Instance.Hide();
             if (Tips_Touch.exists) Tips_Touch.Instance.Close();
         };
         return hint;
     }
 
-    /// <summary>True while the tapping finger shows a hint that <paramref name="mine"/> did not put there.</summary>
+    /// <summary>True while a tapping finger shows a hint that <paramref name="mine"/> did not put there.</summary>
     public static bool OtherTapHintShowing(IdleHint? mine) =>
-        Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true } && !(mine?.IsShowing ?? false);
+        !(mine?.IsShowing ?? false) &&
+        ((Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true }) || (UiTapFinger.exists && UiTapFinger.Instance.IsShowing));
 }

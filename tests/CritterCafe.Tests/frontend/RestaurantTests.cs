@@ -70,9 +70,11 @@ public sealed class RestaurantTests : GameFixture
         var menu = Component.FindObjectOfType<MenuMgr>()!;
         Assert.True(menu._goDishes[4].ActiveSelf);
         Assert.True(Tips_Touch.Instance.objFinger!.ActiveInHierarchy);
+        Assert.True(UiTapFinger.Instance.IsShowing); // the same finger, drawn above the menu's panel
         Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.FirstTimeRun));
         Step(5 * 60 + 5);
         Assert.False(Tips_Touch.Instance.objFinger!.ActiveInHierarchy);
+        Assert.False(UiTapFinger.Instance.IsShowing);
     }
 
     [Fact]

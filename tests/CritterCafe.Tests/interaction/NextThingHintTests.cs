@@ -1,4 +1,5 @@
 using System.Numerics;
+using CritterCafe.Autoplay;
 using CritterCafe.Cooking.Batter;
 using CritterCafe.Cooking.Plating;
 using CritterCafe.Core;
@@ -29,9 +30,12 @@ public sealed class NextThingHintTests : TouchFixture
         Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true } &&
         Vector2.Distance(Flat(Tips_Touch.Instance.Transform) - Tips_Touch.FingerOffset, world) < 0.3f;
 
-    private static bool TapFingerShowing => Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true };
+    private static bool TapFingerShowing =>
+        (Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true }) || (UiTapFinger.exists && UiTapFinger.Instance.IsShowing);
 
-    private static Vector2 WorldOf(GameObject go) => HintPoints.WorldOf(go)!.Value;
+    /// <summary>The finger drawn above the panels taps the button's centre.</summary>
+    private static bool UiFingerOn(GameObject button) =>
+        UiTapFinger.exists && UiTapFinger.Instance.ShownAt is { } at && ScreenPoints.Of(button) is { } centre && Vector2.Distance(at, centre) < 1f;
 
     [Fact]
     public void In_the_restaurant_the_finger_shows_the_bell_then_the_dish_button_and_leaves_once_each_is_tapped()
@@ -46,7 +50,7 @@ public sealed class NextThingHintTests : TouchFixture
         Idle(JustBefore);
         Assert.False(TapFingerShowing);
         Idle(20);
-        Assert.True(TapFingerOn(WorldOf(bell.GameObject)));
+        Assert.True(UiFingerOn(bell.GameObject));
 
         bell.OnClick.Invoke();
         Idle(2);
@@ -54,7 +58,7 @@ public sealed class NextThingHintTests : TouchFixture
         var menu = Component.FindObjectOfType<MenuMgr>()!;
         Idle(30 + JustBefore + 20);
         var dish = menu._btnDishes[0].GameObject;
-        Assert.True(TapFingerOn(WorldOf(dish)));
+        Assert.True(UiFingerOn(dish));
 
         EventTriggerListener.Get(dish).onClick!(dish);
         Idle(2);

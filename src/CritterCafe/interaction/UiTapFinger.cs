@@ -1,0 +1,80 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
+
+namespace CritterCafe.Interaction;
+
+/// <summary>
+/// The tapping finger for things on a screen canvas (a button, the menu): drawn on a canvas of its own above every
+/// other, so no panel can hide it, unlike the world's hint finger. It never takes a press. Made on first use in
+/// the scene that needs it.
+/// </summary>
+public sealed class UiTapFinger : Singleton<UiTapFinger>
+{
+    public const int CanvasOrder = 1000;
+    private const string HandPicture = "Sprite/hints/hand_point";
+    private static readonly Vector2 HandSize = new(200f, 190f);
+    private static readonly Vector2 Tip = new(0.2f, 140f / 190f);
+    private static readonly Vector2 Lift = new(14f, -14f);
+
+    private Canvas? _canvas;
+    private RectTransform? _hand;
+    private Vector2 _at;
+    private float _time;
+
+    public bool IsShowing => _hand is { GameObject.ActiveSelf: true } && _canvas.IsAlive();
+
+    /// <summary>The screen point tapped, while showing.</summary>
+    public Vector2? ShownAt => IsShowing ? _at : null;
+
+    /// <summary>Taps at a reference screen point (1920x1080, origin bottom-left).</summary>
+    public void Show(Vector2 screen)
+    {
+        if (!_canvas.IsAlive() || _hand is null) Build();
+        _at = screen;
+        _time = 0f;
+        _hand!.GameObject.SetActive(true);
+        Place();
+    }
+
+    public void Hide()
+    {
+        if (_hand is not null && _canvas.IsAlive()) _hand.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        _time += Time.DeltaTime;
+        Place();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_canvas.IsAlive()) Destroy(_canvas.GameObject);
+    }
+
+    // The same tap as the world finger: down onto the point and back up, once a second.
+    private void Place()
+    {
+        var phase = _time % 1f;
+        var down = phase < 0.4f ? Ease(phase / 0.4f) : phase < 0.55f ? 1f : 1f - Ease((phase - 0.55f) / 0.45f);
+        _hand!.AnchoredPosition = _at + Lift * (1f - down);
+    }
+
+    private static float Ease(float t) => 0.5f - 0.5f * MathF.Cos(t * MathF.PI);
+
+    private void Build()
+    {
+        _canvas = Canvas.Create("TapHintCanvas", CanvasRenderMode.ScreenSpaceOverlay, CanvasOrder);
+        _hand = RectTransform.Create("Hand", _canvas.Transform, HandSize);
+        _hand.AnchorMin = _hand.AnchorMax = Vector2.Zero;
+        _hand.Pivot = Tip;
+        var image = _hand.GameObject.AddComponent<Image>();
+        image.Sprite = Resources.LoadSprite(HandPicture);
+        image.RaycastTarget = false;
+        _hand.GameObject.SetActive(false);
+    }
+}
