@@ -67,7 +67,7 @@ public sealed class EggTartEggsScene : StepSceneBuilder
         body.GravityScale = YolkGravity;
         body.Constraints = RigidbodyConstraints2D.FreezeRotation;
         var col = root.AddComponent<CircleCollider2D>();
-        col.Radius = 0.45f;
+        col.Radius = 0.6f;
         col.IsTrigger = true;
         var landing = root.AddComponent<DanYeCol>();
         landing._preDrop = drip;
