@@ -72,18 +72,32 @@ public sealed class AddFillingTests : TouchFixture
         Idle(10);
         var top = Component.FindObjectOfType<MacaronTop>()!;
         Assert.Equal(wrong, top.GetComponent<MacaronArg>()!.MacaronColor);
-        Idle(180);
+        for (var i = 0; i < 300 && !top.Landed; i++) Idle();
         Assert.True(top.Landed);
         var shell = top._macaronTop!;
+        var landedAt = shell.Transform.Position;
         Assert.Equal(1f, shell.GetComponent<Rigidbody2D>()!.GravityScale);
+        Idle(12);
+        Assert.True(shell.Transform.Position.X > landedAt.X + 1f && shell.Transform.Position.Y > landedAt.Y); // flung up and right
+        Idle(58);
         Assert.True(_fill._failAnim!.GameObject.ActiveSelf); // "not that one"
-        Idle(60);
+        Idle(80);
         Assert.True(shell.IsDestroyed || shell.IsDestroyPending);
         Assert.False(_fill.IsFreeze);
         Assert.Same(bottom, _fill.CurBottom);
         Assert.Equal(0, _fill.Index);
         Assert.Empty(Tips_Touch.Instance.TipList);
         Assert.DoesNotContain(MessageKeys.NextMacaron, _sent);
+
+        // No mark again, but a child who waits sees the right bottle wiggle.
+        var right = _fill._bottles.Single(b => b.GetComponent<MacaronArg>()!.MacaronColor == wanted).Transform.Parent!;
+        var wiggled = false;
+        for (var i = 0; i < 200; i++)
+        {
+            Idle();
+            wiggled |= MathF.Abs(right.LocalEulerAngles.Z) > 1f;
+        }
+        Assert.True(wiggled);
 
         TapBottle(wanted);
         Idle(200);

@@ -174,8 +174,10 @@ public sealed class BakeMgr : Component
 
     private void Baked()
     {
-        // The food is done: the door lies open again as the camera steps back, so the child sees it ready to take out.
+        // The food is done: the door lies open again as the camera steps back, so the child sees it ready to take
+        // out, and the panel shows its dial again (the button stays off).
         BakeDone();
+        _goCanvas?.SetActive(true);
         if (Camera.Main is { } cam)
         {
             cam.OrthoSizeTo(NormalSize, 1f);

@@ -27,6 +27,9 @@ public sealed class AddPastry : Component
     public static readonly Color MarkColor = Color.FromHex("#5ee0e6");
     public static readonly Vector2 MarkOffset = new(0f, 2f);
 
+    /// <summary>Seconds a shell waits untouched before the bottle of its colour gives a little wiggle (and again as long as it waits).</summary>
+    public const float NudgeAfter = 3f;
+
     public LayerMask Mask = Physics2D.DefaultRaycastLayers;
     public bool IsRightColor;
 
@@ -40,6 +43,7 @@ public sealed class AddPastry : Component
     private GameObject? _curTop;
     private int _index;
     private bool _isFreeze;
+    private float _waiting;
 
     /// <summary>Macarons finished.</summary>
     public int Index => _index;
@@ -75,7 +79,9 @@ public sealed class AddPastry : Component
 
     protected override void Update()
     {
-        if (_isFreeze || !Input.PointerPressed) return;
+        if (_isFreeze) return;
+        NudgeWhenWaiting();
+        if (!Input.PointerPressed) return;
         if (UIEventSystem.Current is { } ui && ui.IsPointerOverGameObject())
         {
             Log.Info("点击到UI返回");
@@ -86,11 +92,26 @@ public sealed class AddPastry : Component
         if (hit.GameObject?.GetComponent<MacaronArg>() is not { } arg) return;
         CheckMacaronColor(arg.MacaronColor);
         _isFreeze = true;
+        _waiting = 0f;
         Tips_Touch.Instance.CloseAllClickTips();
+    }
+
+    /// <summary>
+    /// The tap mark shows only at first; a child who waits longer sees the right bottle wiggle, so the colours
+    /// alone keep showing which bottle goes with the shell.
+    /// </summary>
+    private void NudgeWhenWaiting()
+    {
+        _waiting += Time.DeltaTime;
+        if (_waiting < NudgeAfter) return;
+        _waiting = 0f;
+        if (_index >= _randomNumList.Count || _randomNumList[_index] is var k && k >= _bottles.Length) return;
+        _bottles[k].Transform.Parent?.PunchRotation(new Vector3(0f, 0f, 12f), 0.8f, 6, 1f);
     }
 
     private void CreateBottom()
     {
+        _waiting = 0f;
         var k = _randomNumList[_index];
         if (k < _bottles.Length)
         {
