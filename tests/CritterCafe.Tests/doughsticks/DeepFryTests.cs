@@ -60,6 +60,8 @@ public sealed class DeepFryTests : TouchFixture
         Tap(DeepFryScene.KnobAt); // before the sticks are in, the knob only clicks
         Assert.Equal(Fry_Progress.State.idle, fry.CurrentState);
 
+        var raw = Component.FindObjectOfType<FryDoughSticks>()!.GetComponentInChildren<Platform.Animation.Armature>()!;
+        Assert.True(DoughStepsTests.Shows(raw, "raw") && !DoughStepsTests.Shows(raw, "fried"));
         SticksIn();
         Assert.Equal(3, _sent.Count(s => s == MessageKeys.MoveComplete));
         Assert.Equal(1, _sent.Count(s => s == MessageKeys.Start));
@@ -81,6 +83,7 @@ public sealed class DeepFryTests : TouchFixture
 
         var stick = Component.FindObjectOfType<FryDoughSticks>()!.GetComponentInChildren<Platform.Animation.Armature>()!;
         Assert.Equal(1f, stick.CurrentTime / stick.Duration(FryDoughSticks.StepAnimation), 3); // golden, and lifted out
+        Assert.True(DoughStepsTests.Shows(stick, "fried"));
         Idle(200);
         Assert.Equal(new[] { $"{MessageKeys.ShowGameOverEffect}:{MessageKeys.TheLastStep}", $"{MessageKeys.ShowProgress}:{SceneNames.Plating}" },
             _sent.Where(s => s.StartsWith(MessageKeys.ShowGameOverEffect) || s.StartsWith(MessageKeys.ShowProgress)));

@@ -33,6 +33,9 @@ public sealed class DoughStepsTests : TouchFixture
         Assert.True(done());
     }
 
+    /// <summary>Whether a slot of an armature can be seen: shown and not faded out.</summary>
+    public static bool Shows(Armature armature, string slot) => armature.GetSlot(slot) is { Visible: true } sr && sr.Color.A > 0.5f;
+
     private void AddIngredients()
     {
         var bowl = DoughSticksSteps.BowlAt + new Vector2(0f, 0.7f);
@@ -65,6 +68,7 @@ public sealed class DoughStepsTests : TouchFixture
         Assert.Equal("AddWater", GameObject.Find("Bowl")!.GetComponent<Armature>()!.CurrentAnimation);
         var at = DoughSticksSteps.KneadAt;
         Assert.Equal(MoveType.right, Tips_Touch.Instance.ArrowGesture);
+        Assert.True(Shows(Dough, "rough"));
 
         Push(at, new Vector2(-2f, 0f)); // the wrong way: nothing
         Push(at, new Vector2(0f, 1.5f));
@@ -79,6 +83,7 @@ public sealed class DoughStepsTests : TouchFixture
         Assert.Equal("Fold1", Dough.CurrentAnimation);
 
         IdleUntil(() => Tips_Touch.Instance.ArrowGesture == MoveType.left);
+        Assert.True(Shows(Dough, "mid") && !Shows(Dough, "rough")); // each fold leaves it smoother
         Push(at, new Vector2(-2.6f, 0f), 30);
         IdleUntil(() => Tips_Touch.Instance.ArrowGesture == MoveType.down);
         Assert.Empty(_sent);
