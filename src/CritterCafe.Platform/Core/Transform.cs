@@ -117,6 +117,17 @@ public sealed class Transform
     /// <summary>Adds to the local Euler angles (the 2D game turns about z).</summary>
     public void Rotate(Vector3 eulerDelta) => LocalEulerAngles += eulerDelta;
 
+    /// <summary>Turns the object about the screen's normal through a world point: it swings round the point and turns with it.</summary>
+    public void RotateAround(Vector3 point, float degrees)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(r);
+        var d = Position - point;
+        Position = point + new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
+        var e = EulerAngles;
+        EulerAngles = new Vector3(e.X, e.Y, e.Z + degrees);
+    }
+
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

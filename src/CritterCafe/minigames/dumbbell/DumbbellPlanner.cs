@@ -1,0 +1,85 @@
+using System.Numerics;
+using CritterCafe.Platform.Physics;
+
+namespace CritterCafe.Minigames.Dumbbell;
+
+/// <summary>
+/// Finds taps that bring the dumbbell onto a target: a search over where the turning end can be tapped (every
+/// 3° of its turn), each tap making that end the new pivot and reversing the turn, until one end rests on one end
+/// of the target while the other sweeps over the target's other end. Turns that would hit a wall are cut off there,
+/// as the wall would send the dumbbell back. The fewest frames win.
+/// </summary>
+public sealed class DumbbellPlanner
+{
+    /// <summary>The turn per frame with the finger up: rotation 2 times speed 1.5.</summary>
+    public const float DegreesPerFrame = 3f;
+
+    private const float Tolerance = 0.35f;
+    private const float Clearance = 0.42f;
+    private const float Grid = 0.22f;
+    private const int MaxSweepFrames = 120;
+    private const int MaxNodes = 40_000;
+
+    private readonly List<Bounds2D> _walls;
+
+    public DumbbellPlanner(IEnumerable<Bounds2D> walls) => _walls = walls.ToList();
+
+    /// <summary>Planned taps: each the free end's angle (degrees, from the pivot) at which to tap; the last completes the target.</summary>
+    public sealed record Plan(IReadOnlyList<float> TapAngles, int Frames);
+
+    private sealed record Node(Vector2 Pivot, float Angle, int Dir, int Frames, Node? Parent, float TapAngle);
+
+    /// <summary>
+    /// From a dumbbell turning round <paramref name="pivot"/>, its free end at <paramref name="angle"/> degrees and
+    /// turning <paramref name="dir"/> (+1 counter-clockwise), to the target with ends <paramref name="a"/> and <paramref name="b"/>.
+    /// </summary>
+    public Plan? PlanTo(Vector2 pivot, float angle, int dir, Vector2 a, Vector2 b)
+    {
+        var open = new PriorityQueue<Node, int>();
+        var seen = new HashSet<(int, int, int)>();
+        open.Enqueue(new Node(pivot, angle, dir, 0, null, 0f), 0);
+        var expanded = 0;
+        while (open.TryDequeue(out var node, out _))
+        {
+            if (!seen.Add((Cell(node.Pivot.X), Cell(node.Pivot.Y), node.Dir))) continue;
+            if (++expanded > MaxNodes) return null;
+            var onA = Vector2.Distance(node.Pivot, a) <= Tolerance;
+            var onB = Vector2.Distance(node.Pivot, b) <= Tolerance;
+            for (var k = 1; k <= MaxSweepFrames; k++)
+            {
+                var ang = node.Angle + node.Dir * DegreesPerFrame * k;
+                var free = node.Pivot + DumbbellLevel.Length * DumbbellLevel.Direction(ang);
+                if (Blocked(node.Pivot, free)) break;
+                if ((onA && Vector2.Distance(free, b) <= Tolerance) || (onB && Vector2.Distance(free, a) <= Tolerance))
+                    return Build(node, ang, node.Frames + k);
+                var next = new Node(free, ang + 180f, -node.Dir, node.Frames + k + 1, node, ang);
+                open.Enqueue(next, next.Frames);
+            }
+        }
+        return null;
+    }
+
+    private static Plan Build(Node last, float finalAngle, int frames)
+    {
+        var taps = new List<float> { finalAngle };
+        for (var n = last; n.Parent is not null; n = n.Parent) taps.Add(n.TapAngle);
+        taps.Reverse();
+        return new Plan(taps, frames);
+    }
+
+    /// <summary>The turning end, or the middle of the bar, inside a wall or off the playfield.</summary>
+    private bool Blocked(Vector2 pivot, Vector2 free)
+    {
+        if (free.X < DumbbellLevel.Left + Clearance || free.X > DumbbellLevel.Right - Clearance ||
+            free.Y < DumbbellLevel.Bottom + Clearance || free.Y > DumbbellLevel.Top - Clearance) return true;
+        var mid = (pivot + free) / 2f;
+        foreach (var w in _walls)
+            if (Near(w, free) || Near(w, mid)) return true;
+        return false;
+    }
+
+    private static bool Near(Bounds2D w, Vector2 p) =>
+        p.X > w.Min.X - Clearance && p.X < w.Max.X + Clearance && p.Y > w.Min.Y - Clearance && p.Y < w.Max.Y + Clearance;
+
+    private static int Cell(float v) => (int)MathF.Floor(v / Grid);
+}
