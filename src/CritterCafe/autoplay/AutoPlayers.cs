@@ -15,6 +15,7 @@ public static class AutoPlayers
     {
         ["sushi"] = new(SceneNames.SushiMaze, engine => new SushiAutoPlayer(engine)),
         ["dodge"] = new(SceneNames.DodgeGame, engine => new DodgeAutoPlayer(engine)),
+        ["dumbbell"] = new(SceneNames.SuperRotater, engine => new DumbbellAutoPlayer(engine)),
     };
 
     public static string Names => $"{DishNames.AllNames}; mini-games: {string.Join(", ", MiniGames.Keys)}";

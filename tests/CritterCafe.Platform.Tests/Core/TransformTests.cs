@@ -13,6 +13,23 @@ public sealed class TransformTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void Turning_round_a_point_swings_the_object_and_its_children_about_it()
+    {
+        var bar = new GameObject("bar").Transform;
+        bar.Position = new Vector3(1, 0, 0);
+        var end = new GameObject("end").Transform;
+        end.SetParent(bar, worldPositionStays: false);
+        end.LocalPosition = new Vector3(1, 0, 0);
+
+        // Round the bar's other end, at the origin: a quarter turn stands it up.
+        bar.RotateAround(Vector3.Zero, 90f);
+
+        Near(new Vector3(0, 1, 0), bar.Position);
+        Near(new Vector3(0, 2, 0), end.Position);
+        Assert.Equal(90f, bar.EulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void World_position_follows_the_parents_position_rotation_and_scale()
     {
         var parent = new GameObject("p").Transform;

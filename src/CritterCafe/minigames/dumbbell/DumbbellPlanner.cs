@@ -5,9 +5,9 @@ namespace CritterCafe.Minigames.Dumbbell;
 
 /// <summary>
 /// Finds taps that bring the dumbbell onto a target: a search over where the turning end can be tapped (every
-/// 3° of its turn), each tap making that end the new pivot and reversing the turn, until one end rests on one end
+/// 6° of its turn), each tap making that end the new pivot and reversing the turn, until one end rests on one end
 /// of the target while the other sweeps over the target's other end. Turns that would hit a wall are cut off there,
-/// as the wall would send the dumbbell back. The fewest frames win.
+/// as the wall would send the dumbbell back. Quick rather than best: the search leans towards the target.
 /// </summary>
 public sealed class DumbbellPlanner
 {
@@ -16,9 +16,10 @@ public sealed class DumbbellPlanner
 
     private const float Tolerance = 0.35f;
     private const float Clearance = 0.42f;
-    private const float Grid = 0.22f;
+    private const float Grid = 0.28f;
     private const int MaxSweepFrames = 120;
-    private const int MaxNodes = 40_000;
+    private const int MaxNodes = 12_000;
+    private const float FramesPerLength = 30f;
 
     private readonly List<Bounds2D> _walls;
 
@@ -36,12 +37,13 @@ public sealed class DumbbellPlanner
     public Plan? PlanTo(Vector2 pivot, float angle, int dir, Vector2 a, Vector2 b)
     {
         var open = new PriorityQueue<Node, int>();
-        var seen = new HashSet<(int, int, int)>();
+        var best = new Dictionary<(int, int, int), int>();
+        var done = new HashSet<(int, int, int)>();
         open.Enqueue(new Node(pivot, angle, dir, 0, null, 0f), 0);
         var expanded = 0;
         while (open.TryDequeue(out var node, out _))
         {
-            if (!seen.Add((Cell(node.Pivot.X), Cell(node.Pivot.Y), node.Dir))) continue;
+            if (!done.Add(Key(node.Pivot, node.Dir))) continue;
             if (++expanded > MaxNodes) return null;
             var onA = Vector2.Distance(node.Pivot, a) <= Tolerance;
             var onB = Vector2.Distance(node.Pivot, b) <= Tolerance;
@@ -52,8 +54,14 @@ public sealed class DumbbellPlanner
                 if (Blocked(node.Pivot, free)) break;
                 if ((onA && Vector2.Distance(free, b) <= Tolerance) || (onB && Vector2.Distance(free, a) <= Tolerance))
                     return Build(node, ang, node.Frames + k);
-                var next = new Node(free, ang + 180f, -node.Dir, node.Frames + k + 1, node, ang);
-                open.Enqueue(next, next.Frames);
+                // Taps are tried every other frame (6° of turn): as good a choice, at half the search.
+                if (k % 2 == 1) continue;
+                // Only the quickest way to each place is worth going on from.
+                var key = Key(free, -node.Dir);
+                var frames = node.Frames + k + 1;
+                if (done.Contains(key) || (best.TryGetValue(key, out var known) && known <= frames)) continue;
+                best[key] = frames;
+                open.Enqueue(new Node(free, ang + 180f, -node.Dir, frames, node, ang), frames + Estimate(free, a, b));
             }
         }
         return null;
@@ -66,6 +74,10 @@ public sealed class DumbbellPlanner
         taps.Reverse();
         return new Plan(taps, frames);
     }
+
+    /// <summary>A guess at the frames still to go: each tap carries the pivot up to one length, in about 30 frames.</summary>
+    private static int Estimate(Vector2 p, Vector2 a, Vector2 b) =>
+        (int)(FramesPerLength * MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) / DumbbellLevel.Length);
 
     /// <summary>The turning end, or the middle of the bar, inside a wall or off the playfield.</summary>
     private bool Blocked(Vector2 pivot, Vector2 free)
@@ -81,5 +93,5 @@ public sealed class DumbbellPlanner
     private static bool Near(Bounds2D w, Vector2 p) =>
         p.X > w.Min.X - Clearance && p.X < w.Max.X + Clearance && p.Y > w.Min.Y - Clearance && p.Y < w.Max.Y + Clearance;
 
-    private static int Cell(float v) => (int)MathF.Floor(v / Grid);
+    private static (int, int, int) Key(Vector2 p, int dir) => ((int)MathF.Floor(p.X / Grid), (int)MathF.Floor(p.Y / Grid), dir);
 }
