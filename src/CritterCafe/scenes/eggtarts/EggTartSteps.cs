@@ -84,7 +84,13 @@ public static class EggTartSteps
 
     /// <summary>"压面皮": the tart tins come one by one; the rounds cut in the step before wait on the board.</summary>
     public static readonly StepScene PressPastry = new(SceneNames.PressPastry, EggTartArt.Kitchen,
-        Props: [new("Board", EggTartArt.Picture("board_side"), new(4.3f, -1.35f), 0, Scale: new(1.1f, 1.1f))],
+        Props:
+        [
+            new("Board", EggTartArt.Picture("board_side"), new(4.3f, -1.35f), 0, Scale: new(1.1f, 1.1f)),
+            // The rounds still to press, piled under the one on top.
+            .. Enumerable.Range(0, 4).Select(i => new StepProp($"Pile{i}", EggTartArt.Picture("dough_flat"),
+                RoundHome + new Vector2(0f, -0.09f * (4 - i)), RoundOrder - 4 + i)),
+        ],
         // The tin (an armature) and the round are made by the controller, one pair per shell.
         Pictures: [.. new[] { "mould", "dough_flat", "tart_shell" }.Select(EggTartArt.Picture)]);
 
@@ -115,7 +121,13 @@ public static class EggTartSteps
             new("Jug", EggTartArt.JugArmature, JugPivot, JugOrder, Scale: JugScale),
             new("Spill", EggTartArt.SpillArmature, ShellAt + new Vector2(0f, -0.95f), TartShellOrder - 2, Scale: TartShellScale),
         ],
-        Props: [new("Ring", EggTartArt.Picture("fill_ring"), RingAt, RingOrder, Scale: RingScale)],
+        Props:
+        [
+            new("Ring", EggTartArt.Picture("fill_ring"), RingAt, RingOrder, Scale: RingScale),
+            // The shells still to fill, waiting on the counter.
+            new("Waiting0", EggTartArt.Picture("tart_shell"), new(6.9f, -1.85f), TartShellOrder, Scale: new(0.6f, 0.6f)),
+            new("Waiting1", EggTartArt.Picture("tart_shell"), new(5.1f, -1.85f), TartShellOrder, Scale: new(0.6f, 0.6f)),
+        ],
         // The shells (an armature each) and the stream's drops are made by the controller.
         Pictures: [.. new[] { "tart_shell", "custard", "custard_spill", "custard_drop", "custard_stream" }.Select(EggTartArt.Picture)]);
 

@@ -52,6 +52,8 @@ public sealed class PourFillingScene : StepSceneBuilder
         ctrl.FailBone = spill;
         ctrl.TipsCircle = ring;
         ctrl.Ps = Stream();
+        // The nearest waiting shell goes first, as the filled one slides away.
+        ring.AddComponent<WaitingPieces>().Pieces = [o.Object("Waiting1"), o.Object("Waiting0")];
     }
 
     /// <summary>One pastry shell in its tin, under the spout.</summary>

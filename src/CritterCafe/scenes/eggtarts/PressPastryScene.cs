@@ -22,6 +22,8 @@ public sealed class PressPastryScene : StepSceneBuilder
         var mgr = new GameObject("YaMianPiMgr").AddComponent<YaMianPiMgr>();
         mgr._preBottom = MouldTemplate;
         mgr._preMianPi = RoundTemplate;
+        // The pile shrinks from the bottom as each tin is done.
+        mgr.GameObject.AddComponent<WaitingPieces>().Pieces = Enumerable.Range(0, 4).Select(i => o.Object($"Pile{i}")).ToArray();
     }
 
     /// <summary>One tart tin, tagged for the round to find.</summary>
