@@ -49,6 +49,7 @@ public sealed class AddFillingTests : TouchFixture
         }
         Assert.Equal(_fill.Order.Select(k => MacaronSteps.Colours[k]), served);
         Assert.Equal(3, _fill.Index);
+        Assert.Equal(3, Component.FindObjectOfType<FinishedMacarons>()!.Count); // each stands on the shelf once done
         Assert.Equal(new[]
         {
             MessageKeys.NextMacaron, MessageKeys.NextMacaron, MessageKeys.NextMacaron,

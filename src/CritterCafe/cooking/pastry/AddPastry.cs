@@ -54,6 +54,9 @@ public sealed class AddPastry : Component
 
     public GameObject? CurBottom => _curBottom;
 
+    /// <summary>The colour of the macaron finished last, if any.</summary>
+    public MacaronColor? LastFinished { get; private set; }
+
     protected override void Start()
     {
         var n = _preBottoms.Length;
@@ -131,6 +134,7 @@ public sealed class AddPastry : Component
         {
             Log.Info("选对了");
             IsRightColor = true;
+            LastFinished = color;
             _index++;
             var (oldBottom, oldTop) = (_curBottom, _curTop);
             WaitToDoSomething.Instance.WaitForTimeToDo(this, 2f, () =>

@@ -36,6 +36,11 @@ public sealed class AddFillingScene : StepSceneBuilder
         scripts._preBottoms = colours.Select(Bottom).ToArray();
         scripts._preTops = colours.Select(Top).ToArray();
         scripts._failAnim = o.Armature("Oops");
+
+        // The finished ones line up on the shelf by the window's sill.
+        var shelf = new GameObject("FinishedMacarons").AddComponent<FinishedMacarons>();
+        shelf._addPastry = scripts;
+        shelf._places = colours.Select((_, i) => FinishedMacarons.Place($"Done{i}", MacaronSteps.DoneAt[i], colours, TopOrder)).ToArray();
     }
 
     /// <summary>A bottom shell on the board, flat side up.</summary>

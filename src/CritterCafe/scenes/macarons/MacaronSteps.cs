@@ -75,6 +75,10 @@ public static class MacaronSteps
     /// <summary>Where each macaron is put together: the bottom shell's place on the board.</summary>
     public static readonly Vector2 BuildAt = new(-2.2f, -1.7f);
     public static readonly float[] BottleX = [3.2f, 5.3f, 7.4f];
+
+    /// <summary>Where the finished macarons stand, on a little shelf on the wall.</summary>
+    public static readonly Vector2 DoneShelfAt = new(1.4f, 2.4f);
+    public static readonly Vector2[] DoneAt = [new(-0.4f, 3.15f), new(1.4f, 3.15f), new(3.2f, 3.15f)];
     public const float BottleY = -1.2f;
 
     /// <summary>
@@ -86,13 +90,14 @@ public static class MacaronSteps
         Props:
         [
             new("Board", MacaronArt.Picture("board"), BuildAt + new Vector2(0f, -1.35f), Order: 5),
+            new("DoneShelf", MacaronArt.Picture("done_shelf"), DoneShelfAt, Order: 4),
             .. Colours.Select((c, i) => new StepProp($"Bottle{i}", MacaronArt.CreamBottle(c), new(BottleX[i], BottleY), Order: 10)),
         ],
         Armatures: [new("Oops", MacaronArt.OopsArmature, BuildAt + new Vector2(0f, 3.6f), Order: 60)],
         Targets: [.. Colours.Select((c, i) => new DropTarget($"BottleGrip{i}", AddPastry.BottleTag, Vector2.Zero, new(1.9f, 3.2f), Parent: $"Bottle{i}"))],
         Pictures:
         [
-            .. Colours.SelectMany(c => new[] { MacaronArt.ShellTop(c), MacaronArt.ShellBottom(c), MacaronArt.Cream(c) }),
+            .. Colours.SelectMany(c => new[] { MacaronArt.ShellTop(c), MacaronArt.ShellBottom(c), MacaronArt.Cream(c), MacaronArt.Whole(c) }),
             MacaronArt.Picture("pipe_bag"), MacaronArt.Picture("pipe_batter"),
         ]);
 
