@@ -27,11 +27,28 @@ public class FoodMake_SoyBottle : Common_Item
     public Vector3 TipOffset;
     public Color TipColor = Color.White;
 
+    /// <summary>Where the gliding finger shows the way to while the bottle waits, or none.</summary>
+    public Vector2? GlideHintTo;
+
     protected override void Start()
     {
         originPos = Position2D;
         state = State.idle;
         if (IsShowTip) Tips_Touch.Instance.ShowClicksOnPos(Position2D, new Vector2(TipOffset.X, TipOffset.Y), TipColor, GameObject.Name);
+        ShowGlideHint();
+    }
+
+    /// <summary>Home again after a miss: show the way once more.</summary>
+    public override void Idle()
+    {
+        var wasBack = state == State.back;
+        base.Idle();
+        if (wasBack) ShowGlideHint();
+    }
+
+    private void ShowGlideHint()
+    {
+        if (GlideHintTo is { } to) Finger_Tips.Instance.ShowFinger(Position2D, to, 1.5f, true);
     }
 
     public override void TouchDown()

@@ -14,6 +14,7 @@ public static class SandwichArt
     public const string PanArmature = "sandwich/pan";
     public const string PanEggArmature = "sandwich/pan_egg";
     public const string EggArmature = "sandwich/egg_put";
+    public const string SandwichCutArmature = "sandwich/sandwich_cut";
 
     public static string Picture(string name) => Folder + name;
 

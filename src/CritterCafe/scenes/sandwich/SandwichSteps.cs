@@ -72,4 +72,24 @@ public static class SandwichSteps
         Pictures: [SandwichArt.Picture("bread_slice"), SandwichArt.Picture("bread_toasted")]);
 
     private const string PlatingArtPlate = Eating.PlatingArt.Plate;
+
+    // --- "涂牛油拼三明治": butter, stack and cut ---------------------------------------------------------------
+
+    /// <summary>Where the slice lies on the board in every sub-step.</summary>
+    public static readonly Vector2 BreadAt = new(0.8f, -0.5f);
+
+    /// <summary>The butter steps start close in; the camera follows the sub-steps' framing from there.</summary>
+    public const float AssembleCamera = 4.5f;
+
+    /// <summary>"涂牛油拼三明治": the board on the counter; the sub-steps bring their own things onto it.</summary>
+    public static readonly StepScene Assemble = new(SceneNames.ButterAndAssemble, SandwichArt.Kitchen,
+        Props: [new("Board", SandwichArt.Picture("board"), BreadAt + new Vector2(0.25f, -0.15f), Order: 2)],
+        Pictures:
+        [
+            .. new[]
+            {
+                "bread_top", "bread_buttered", "butter_dab", "butter_smear", "butter_knife", "butter_block", "lettuce", "tomato",
+                "egg_fried", "cheese", "ketchup", "ketchup_zigzag", "ketchup_drop", "chef_knife", "sparkle",
+            }.Select(SandwichArt.Picture),
+        ]);
 }
