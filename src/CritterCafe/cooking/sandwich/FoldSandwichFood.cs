@@ -84,6 +84,13 @@ public sealed class FoldSandwichFood : Common_Item
 
     public override void TouchUpOnHit()
     {
+        // Whatever target took the drop, only the filling asked for has a place, and it is its own.
+        objHit = FoldSandwichMgr.Instance.IsRight(GameObject);
+        if (objHit is null)
+        {
+            TouchUp();
+            return;
+        }
         state = State.wait;
         SetOrder(originOrder + 1);
         if (isSign) Tips_Touch.Instance.Close();
