@@ -116,6 +116,8 @@ public class TouchItemMgr : Common_Item
             {
                 _curMoveLength = 0f;
                 objTouch?.SetActive(false);
+                // Enough: the arrow no longer asks for more while the phase's closing animation plays.
+                Tips_Touch.Instance.Close();
                 state = State.wait;
                 PlayOnceThenFinish(phase.FinishedAnimationName);
                 if (phase.MoveType == MoveType.press) CameraScale.Instance.RecoverScale();
@@ -124,6 +126,7 @@ public class TouchItemMgr : Common_Item
         }
         else if (_curMoveLength >= phase.MoveLength)
         {
+            Tips_Touch.Instance.Close();
             PlayOnceThenFinish(phase.AnimationName);
             _curMoveLength = 0f;
             objTouch?.SetActive(false);

@@ -56,6 +56,7 @@ public sealed class AddColourTests : TouchFixture
             Assert.True(_mgr._goTouchItemArr[i].ActiveSelf);
             Assert.Equal(MoveType.rotateRight, Tips_Touch.Instance.ArrowGesture);
             Stir(3);
+            Assert.Null(Tips_Touch.Instance.ArrowGesture); // stirred enough: the turning arrow goes
             Idle(150);
         }
         Assert.Equal(new[] { MessageKeys.ShowGameOverEffect, $"{MessageKeys.ShowProgress}:{SceneNames.PipeShells}" }, _sent);
