@@ -49,6 +49,20 @@ public sealed class PastryTests : TouchFixture
             Assert.True(round.IsInMould);
             Assert.Equal(YaMianPiCtrl.DropAnimation, tin.CurrentAnimation);
             Assert.True(tin.GetSlot("dough")!.Visible);
+            if (shell == 0)
+            {
+                // A tin takes one round: a second one dragged onto it stays out.
+                var extra = Component.Instantiate(PressPastryScene.RoundTemplate, mgr.Transform).GetComponent<YaMianPiCtrl>()!;
+                Idle(2);
+                Press(Flat(extra.Transform));
+                DragTo(Flat(tin.Transform), 20);
+                Release();
+                Idle(30);
+                Assert.False(extra.IsInMould);
+                Component.Destroy(extra.GameObject);
+                Idle(2);
+                Tips_Touch.Instance.ShowFinger(Flat(round.Transform), 0f);
+            }
 
             for (var press = 1; press <= 4; press++)
             {

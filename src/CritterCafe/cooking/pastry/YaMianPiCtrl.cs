@@ -102,6 +102,9 @@ public sealed class YaMianPiCtrl : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (_isMoveComplete || !other.CompareTag(MouldTag)) return;
+        // A tin takes one round: one already lying in it keeps it.
+        foreach (var round in other.GameObject.GetComponentsInChildren<YaMianPiCtrl>())
+            if (round != this && round.IsInMould) return;
         Transform.KillTweens();
         Transform.SetParent(other.Transform, worldPositionStays: false);
         Transform.LocalPosition = Vector3.Zero;
