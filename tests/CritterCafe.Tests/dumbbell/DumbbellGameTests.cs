@@ -153,17 +153,38 @@ public sealed class DumbbellGameTests : GameFixture
     }
 
     [Fact]
-    public void An_empty_bar_opens_the_try_again_panel_once_and_a_retry_starts_afresh()
+    public void A_first_empty_bar_offers_the_continue_and_the_cheer_gives_a_full_bar_back()
     {
         Open();
         var ui = Do_UIManager.Find()!;
         Tap();
         ui.s!.Size = 0.0001f;
         Play(3);
+        var offer = WatchVideoContinue.Instance!;
+        Assert.True(offer._continueUI!.ActiveSelf);
+        Assert.False(ui.againLevel!.ActiveSelf);
+
+        offer.AfterVideoBasketBall();
+        Play(4 * 60);
+        Assert.Equal(1f, ui.s.Size);
+        Assert.False(ui.againLevel.ActiveSelf);
+        Assert.False(ui.b);
+    }
+
+    [Fact]
+    public void A_declined_continue_opens_the_try_again_panel_once_and_a_retry_starts_afresh()
+    {
+        Open();
+        var ui = Do_UIManager.Find()!;
+        Tap();
+        ui.s!.Size = 0.0001f;
+        Play(3);
+        WatchVideoContinue.Instance!.FailVideoBasketBall();
+        Play(3);
         Assert.True(ui.againLevel!.ActiveSelf);
-        Assert.Equal(1, _host.Count(HostMethods.LoadMyNativeAd));
+        var adverts = _host.Count(HostMethods.LoadMyNativeAd);
         Play(30);
-        Assert.Equal(1, _host.Count(HostMethods.LoadMyNativeAd));
+        Assert.Equal(adverts, _host.Count(HostMethods.LoadMyNativeAd));
 
         ui.AgainLevelbtn();
         Assert.False(ui.againLevel.ActiveSelf);

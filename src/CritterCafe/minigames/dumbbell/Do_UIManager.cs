@@ -12,7 +12,7 @@ namespace CritterCafe.Minigames.Dumbbell;
 /// The dumbbell game's screen: the time bar that drains once the level's first tap is made, the coins, the
 /// level buttons, and what an empty bar leads to (the continue offer once, then the try-again panel).
 /// </summary>
-public sealed class Do_UIManager : Component
+public sealed class Do_UIManager : Component, IVideoContinueGame
 {
     /// <summary>The drain every level change sets: a full bar lasts 20 s.</summary>
     public const float LevelSpeed = 0.05f;
@@ -83,14 +83,16 @@ public sealed class Do_UIManager : Component
         if (_isFail1) ComingTime();
     }
 
+    /// <summary>The offer answers with <see cref="MaxScrollbar"/> or <see cref="Set_isFail"/>; without one the defeat stands.</summary>
     private void OpenContinueOffer()
     {
-        if (ContinueOffer is { } offer) offer();
+        if (WatchVideoContinue.Instance is { } offer) offer.SetContinueUI(0);
         else Set_isFail();
     }
 
-    /// <summary>Opens the continue offer; set by the scene when it has one (the offer answers with <see cref="MaxScrollbar"/> or <see cref="Set_isFail"/>).</summary>
-    public Action? ContinueOffer { get; set; }
+    void IVideoContinueGame.ContinueAfterVideo() => MaxScrollbar();
+
+    void IVideoContinueGame.VideoRefused() => Set_isFail();
 
     private void Defeat()
     {

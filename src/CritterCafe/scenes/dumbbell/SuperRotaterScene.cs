@@ -8,6 +8,7 @@ using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Dumbbell;
 
@@ -29,7 +30,7 @@ public sealed class SuperRotaterScene : SceneBuilder
 
     public override string Name => SceneNames.SuperRotater;
 
-    public override IEnumerable<string> Preload => DumbbellArt.All.Append("Sprite/frontend/ui/star_sparkle");
+    public override IEnumerable<string> Preload => DumbbellArt.All.Append("Sprite/frontend/ui/star_sparkle").Concat(VideoContinueTemplate.Pictures);
 
     public override void Build()
     {
@@ -83,6 +84,9 @@ public sealed class SuperRotaterScene : SceneBuilder
         var canvas = Canvas.Create(DumbbellTags.CanvasObject, CanvasRenderMode.ScreenSpaceOverlay, HudOrder).Transform;
         var ui = canvas.GameObject.AddComponent<Do_UIManager>();
         ui.speed = StartingDrain;
+        // One defeat a level may be turned into a continue, after the mascot's cheer.
+        ui._watchVideoContinue = true;
+        VideoContinueTemplate.Build(sortingOrder: HudOrder + 10).SuperRotater = true;
         TimeBar(canvas);
         SceneKit.Picture(canvas, "CoinIcon", DumbbellArt.Coin, new Vector2(250f, HudY), new Vector2(96f, 96f)).RaycastTarget = false;
         var coins = SceneKit.Label(canvas, DumbbellTags.CoinText, "0", 64f, SceneKit.Ink, new Vector2(370f, HudY), new Vector2(150f, 90f));
