@@ -65,7 +65,7 @@ public sealed class FryingTests : TouchFixture
     [Fact]
     public void The_fire_stays_between_off_and_its_top_and_the_flame_grows_only_with_real_changes()
     {
-        Build(Phase(1f, 1));
+        Build(Phase(1f, 1), Phase(2f, 5));
         Assert.Equal(3, Lit);
         _fire.AddFire(); // cooking, not waiting: only a click
         Assert.Equal(3, _fire.GetFireSize());
@@ -80,6 +80,12 @@ public sealed class FryingTests : TouchFixture
         for (var i = 0; i < 3; i++) _fire.ReduceFire(); // no longer waiting
         Assert.Equal(1, _fire.GetFireSize());
         Assert.Equal(0.5f, _flame.Radius, 3);
+
+        Step(61); // the next phase wants the top; turning down only goes as far as off
+        Assert.True(_fry.IsWait());
+        for (var i = 0; i < 3; i++) _fire.ReduceFire();
+        Assert.Equal((0, 0), (_fire.GetFireSize(), Lit));
+        Assert.Equal(0f, _flame.Radius, 3);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class ToasterTests : TouchFixture
 {
     private readonly List<string> _sent = new();
 
-    private BakeBreadMgr Load(float speed)
+    private BakeBreadMgr Load(float speed, bool tapWhileDropping = false)
     {
         foreach (var key in new[] { MessageKeys.FinishOne, MessageKeys.BreadSuccess, MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress })
             MessageCenter.AddMsgListener(key, m => _sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
@@ -21,7 +21,15 @@ public sealed class ToasterTests : TouchFixture
         Step(2);
         var mgr = BakeBreadMgr.Instance!;
         mgr.Speed = speed;
-        while (!mgr.IsStart) Step();
+        while (!mgr.IsStart)
+        {
+            if (!tapWhileDropping) Step();
+            else
+            {
+                Press(Dial);
+                Release();
+            }
+        }
         return mgr;
     }
 
@@ -63,8 +71,9 @@ public sealed class ToasterTests : TouchFixture
     [Fact]
     public void Two_slices_each_delivered_once_tapped_in_the_air_or_caught_at_the_edge_then_the_step_ends_once()
     {
-        var mgr = Load(ToastScene.DialSpeed);
+        var mgr = Load(ToastScene.DialSpeed, tapWhileDropping: true);
         while (!BakeBreadMgr.InWindow(mgr.AngleZ)) Step();
+        Assert.Null(mgr.Brand!.GetComponent<BreadOnClick>()); // nothing popped it on the way
         Assert.True(FingerShown);
         Press(Dial);
         Release();
@@ -91,6 +100,9 @@ public sealed class ToasterTests : TouchFixture
             $"{MessageKeys.ShowProgress}:{SceneNames.ButterAndAssemble}",
         }, _sent);
         Assert.True(mgr.IsFinished);
+        Assert.Equal(2, mgr.Score);
+        MessageCenter.DispatchMessage(MessageKeys.BreadSuccess); // a late repeat ends nothing twice
+        Assert.Equal(6, _sent.Count);
         Assert.Equal(2, mgr.Score);
         Assert.Equal(0, Engine.ErrorCount);
     }

@@ -43,6 +43,8 @@ public sealed class FryScene : StepSceneBuilder
         knob.AddComponent<CircleCollider2D>().Radius = 0.8f;
         knob.AddComponent<StoveKnob>();
 
+        o.Object("EggWaiting").AddComponent<ShownUntilPhase>().Phase = 0;
+
         // The pan: its egg shows once it is in, browning as the bar fills; the toss is the animator's.
         var pan = o.Object("Pan");
         var egg = o.Armature("Food");
