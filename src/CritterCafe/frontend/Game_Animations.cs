@@ -106,6 +106,7 @@ public sealed class Game_Animations : Component
         // Leaving is done once: a second tap (or the end arriving during the last second) must not count the dish twice.
         if (_leaving) return;
         _leaving = true;
+        if (_btnSkip is not null) _btnSkip.Interactable = false;
         LoadToMiniGame();
         VoiceManager.Instance?.StopDelayCallVoices();
         Destroy(GameObject, 1f);

@@ -39,12 +39,6 @@ public sealed class MenuMgr : Component
         {
             OnBtnOptionsClick(_btnOptions[4].GameObject);
             Tips_Touch.Instance.ShowFinger(FirstVisitFinger, 0f);
-            // The world's finger is under the menu's panel; the same finger is drawn above it.
-            if (Platform.Rendering.Camera.Main is { } cam)
-            {
-                var screen = cam.WorldToScreenPoint(new Vector3(FirstVisitFinger, 0f));
-                UiTapFinger.Instance.Show(new Vector2(screen.X, screen.Y));
-            }
             settings.SetInt(SettingsKeys.FirstTimeRun, 1);
             WaitToDoSomething.Instance.WaitForTimeToDo(this, 5f, CloseTips);
         }
@@ -53,7 +47,6 @@ public sealed class MenuMgr : Component
     private void CloseTips()
     {
         if (Tips_Touch.exists) Tips_Touch.Instance.Close();
-        if (UiTapFinger.exists) UiTapFinger.Instance.Hide();
     }
 
     private void OnBtnOptionsClick(GameObject go)

@@ -2,7 +2,6 @@ using System.Numerics;
 using CritterCafe.Autoplay;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Rendering;
-using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Interaction;
 
@@ -17,8 +16,8 @@ public static class HintPoints
     }
 
     /// <summary>
-    /// An idle hint with a tapping finger on whatever <paramref name="next"/> names: the finger drawn above every
-    /// panel for a thing on a screen canvas, the world's hint finger for a thing in the world.
+    /// An idle hint with the tapping finger on whatever <paramref name="next"/> names, a button or a world object
+    /// (over a button the finger is drawn above the panels; see <see cref="Tips_Touch.ShowFinger"/>).
     /// </summary>
     public static IdleHint TapFinger(GameObject owner, Func<GameObject?> next)
     {
@@ -26,23 +25,16 @@ public static class HintPoints
         hint.Next = next;
         hint.Show = o =>
         {
-            if (o is not GameObject go) return;
-            if (Canvas.RootOf(go) is { IsScreenSpace: true })
-            {
-                if (ScreenPoints.Of(go) is { } screen) UiTapFinger.Instance.Show(screen);
-            }
-            else if (WorldOf(go) is { } at) Tips_Touch.Instance.ShowFinger(at, 0f);
+            if (o is GameObject go && WorldOf(go) is { } at) Tips_Touch.Instance.ShowFinger(at, 0f);
         };
         hint.Hide = () =>
         {
-            if (UiTapFinger.exists) UiTapFinger.Instance.Hide();
             if (Tips_Touch.exists) Tips_Touch.Instance.Close();
         };
         return hint;
     }
 
-    /// <summary>True while a tapping finger shows a hint that <paramref name="mine"/> did not put there.</summary>
+    /// <summary>True while the tapping finger shows a hint that <paramref name="mine"/> did not put there.</summary>
     public static bool OtherTapHintShowing(IdleHint? mine) =>
-        !(mine?.IsShowing ?? false) &&
-        ((Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true }) || (UiTapFinger.exists && UiTapFinger.Instance.IsShowing));
+        !(mine?.IsShowing ?? false) && Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true };
 }

@@ -5,6 +5,7 @@ using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Interaction;
 
@@ -102,6 +103,35 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
         objFinger?.SetActive(true);
         PlaceHint(pos + FingerOffset, Vector3.Zero);
         if (objFinger is not null) objFinger.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        MirrorAbovePanels(pos);
+    }
+
+    /// <summary>
+    /// A point under a button or panel of a screen canvas would hide the world's finger beneath it: there the same
+    /// finger is drawn above every canvas instead (<see cref="UiTapFinger"/>), and the world's one is not drawn.
+    /// </summary>
+    private void MirrorAbovePanels(Vector2 pos)
+    {
+        Vector2? screen = null;
+        if (Camera.Main is { } cam && UIEventSystem.Current is { } ui)
+        {
+            var s = cam.WorldToScreenPoint(new Vector3(pos, 0f));
+            if (ui.RaycastTop(new Vector2(s.X, s.Y)) is not null) screen = new Vector2(s.X, s.Y);
+        }
+        if (screen is { } at) UiTapFinger.Instance.Show(at);
+        else HideMirror();
+        SetWorldFingerDrawn(screen is null);
+    }
+
+    private void HideMirror()
+    {
+        if (UiTapFinger.exists) UiTapFinger.Instance.Hide();
+    }
+
+    private void SetWorldFingerDrawn(bool drawn)
+    {
+        if (objFinger is null) return;
+        foreach (var r in objFinger.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) r.Visible = drawn;
     }
 
     /// <summary>Tints the arrow and tap mark; the tint stays for later shows until set again.</summary>
@@ -146,12 +176,17 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
     public void Close()
     {
         objFinger?.SetActive(false);
+        HideMirror();
         animationTip?.GameObject.SetActive(false);
         ArrowGesture = null;
     }
 
     /// <summary>Hides the finger only; the arrow and the tap marks stay.</summary>
-    public void CloseFinger() => objFinger?.SetActive(false);
+    public void CloseFinger()
+    {
+        objFinger?.SetActive(false);
+        HideMirror();
+    }
 
     private void AddMark(string name, Vector2 at, Color? color)
     {

@@ -7,6 +7,7 @@ using CritterCafe.Frontend;
 using CritterCafe.Frontend.Eating;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 using CritterCafe.Services;
 using CritterCafe.Tests.Services;
@@ -51,6 +52,8 @@ public sealed class NextThingHintTests : TouchFixture
         Assert.False(TapFingerShowing);
         Idle(20);
         Assert.True(UiFingerOn(bell.GameObject));
+        // Drawn above the bubble; the world's finger, which the bubble would cover, is not drawn.
+        Assert.All(Tips_Touch.Instance.objFinger!.GetComponentsInChildren<SpriteRenderer>(), r => Assert.False(r.Visible));
 
         bell.OnClick.Invoke();
         Idle(2);
@@ -103,6 +106,8 @@ public sealed class NextThingHintTests : TouchFixture
         Assert.NotEmpty(coins);
         Idle(JustBefore + 20);
         Assert.Contains(coins, c => TapFingerOn(Flat(c.Transform)));
+        Assert.False(UiTapFinger.exists && UiTapFinger.Instance.IsShowing); // nothing covers a coin: the world's finger shows it
+        Assert.All(Tips_Touch.Instance.objFinger!.GetComponentsInChildren<SpriteRenderer>(), r => Assert.True(r.Visible));
 
         foreach (var coin in coins)
         {
