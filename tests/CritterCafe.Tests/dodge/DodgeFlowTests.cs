@@ -1,0 +1,162 @@
+using System.Numerics;
+using CritterCafe.Autoplay;
+using CritterCafe.Core;
+using CritterCafe.Minigames.Dodge;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Hosting;
+using CritterCafe.Services;
+
+namespace CritterCafe.Tests.Dodge;
+
+public sealed class DodgeFlowTests : DodgeFixture
+{
+    [Fact]
+    public void The_automatic_player_wins_the_first_level_by_the_screen_and_the_robot_column_opens_its_second_row()
+    {
+        var player = new DodgeAutoPlayer(Engine);
+        var host = new HeadlessHost(Engine, player);
+        host.Run(90 * 60, () => player.Finished);
+
+        Assert.Null(player.Failure);
+        Assert.True(player.Finished);
+        Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.DodgeGameindex));
+        Assert.True(Ui._levelbtns[3].Interactable);
+        Assert.False(Ui._levelbtns[3].Transform.GetChild(0).GameObject.ActiveSelf);
+        // The robot level has a single robot: the victory sweep must include the container's last child, or the
+        // panel that the player pressed through would never have opened.
+        Assert.False(Ui._levelbtns[6].Interactable);
+        Assert.Equal(0, Engine.ErrorCount);
+    }
+
+    [Fact]
+    public void A_locked_level_button_does_nothing_but_say_no()
+    {
+        Tap(Ui._levelbtns[3].Transform.GetChild(0).GameObject);
+        Run(1f);
+        Assert.False(Ui._vsDB!.GameObject.ActiveSelf);
+        Assert.True(Ui._levelbtns[0].Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Null(DodgeManager.Instance!._level);
+    }
+
+    [Fact]
+    public void Pause_holds_the_clock_and_the_robots_and_resume_lets_them_go_on()
+    {
+        StartLevel(0);
+        Tap(Ui._pauseBtn[0].GameObject);
+        Run(0.5f);
+        var robot = Component.FindObjectOfType<DodgeGameEnemy1>()!;
+        var (clock, at) = (Ui._time, robot.Transform.Position);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        Run(2f);
+        Assert.Equal(clock, Ui._time);
+        Assert.Equal(at, robot.Transform.Position);
+
+        // Presses on the toggle while its panel is still moving are ignored.
+        Tap(Ui._pauseBtn[2].GameObject);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Run(0.5f);
+        Assert.True(Ui._time < clock);
+        Assert.NotEqual(at, robot.Transform.Position);
+    }
+
+    [Fact]
+    public void Restart_from_a_paused_level_reloads_the_dodge_game_directly_and_plays_normally()
+    {
+        StartLevel(0);
+        Tap(Ui._pauseBtn[0].GameObject);
+        Run(0.5f);
+        Scenes.Clear();
+        Tap(Ui._pauseBtn[1].GameObject);
+        Run(0.5f);
+        Assert.Equal(new[] { SceneNames.DodgeGame }, Scenes);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Null(DodgeManager.Instance!._level);
+    }
+
+    [Fact]
+    public void Time_up_wins_even_while_the_ninja_is_falling_and_a_later_defeat_is_not_counted()
+    {
+        StartLevel(0);
+        Ui._time = 0.05f;
+        Run(0.1f);
+        Assert.True(Ui.IsWon);
+
+        // A knock-down reported after time is up (the fall still playing, a target striking late) changes nothing.
+        Ui.SetAgainUI();
+        Ui.SetAgainUI(0);
+        Assert.False(WatchVideoContinue.Instance!._continueUI!.ActiveSelf);
+        Assert.True(RunUntil(() => Ui._nextUI!.ActiveSelf, 4f));
+        Assert.False(Ui._againUI!.ActiveSelf);
+        Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.DodgeGameindex));
+    }
+
+    [Fact]
+    public void A_defeat_stops_the_clock_so_the_level_cannot_also_be_won()
+    {
+        StartLevel(0);
+        Ui.SetAgainUI();
+        var clock = Ui._time;
+        Run(Ui._time + 1f);
+        Assert.Equal(clock, Ui._time);
+        Assert.False(Ui.IsWon);
+        Assert.False(Ui._nextUI!.ActiveSelf);
+        Assert.Equal(0, Engine.Settings.GetInt(SettingsKeys.DodgeGameindex));
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void The_first_knock_down_offers_the_video_only_when_the_scene_allows_it(bool allowed, bool offer, bool defeat)
+    {
+        Ui._watchVideoContinue = allowed;
+        StartLevel(0);
+        Ui.SetAgainUI();
+        Run(0.6f);
+        Assert.Equal(offer, WatchVideoContinue.Instance!._continueUI!.ActiveSelf);
+        Assert.Equal(defeat, Ui._againUI!.ActiveSelf);
+        if (!allowed) return;
+        // Declined: the next report is the defeat panel.
+        Tap(WatchVideoContinue.Instance._continuebtn[1].GameObject);
+        Assert.True(Ui._againUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_robots_hitting_the_ninja_in_the_same_step_knock_it_down_once()
+    {
+        StartLevel(0);
+        var ninja = Ninja;
+        var robot = Component.FindObjectOfType<DodgeGameEnemy1>()!;
+        var twin = Engine.Instantiate(robot.GameObject, robot.Transform.Parent);
+        foreach (var r in new[] { robot.GameObject, twin })
+        {
+            r.GetComponent<DodgeGameEnemy1>()!.Enabled = false;
+            r.Transform.Position = ninja.Transform.Position;
+        }
+        Run(1.6f);
+        Assert.True(ninja.IsDown);
+        Assert.Equal(0, ninja.Hp);
+        Assert.Equal(1, Ui._watchvideocontinue);
+        Assert.True(WatchVideoContinue.Instance!._continueUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_below_the_ninja_throws_the_other_way_and_hits_the_target_there_while_a_tap_above_throws_nothing()
+    {
+        StartLevel(2);
+        Assert.True(RunUntil(() => Component.FindObjectsOfType<DodgeGameEnemy3>().Length == 4, 3f));
+        Run(0.5f);
+        var ninja = TouchFlat(Ninja.Transform.Position);
+        var targets = Component.FindObjectsOfType<DodgeGameEnemy3>();
+        var right = targets.OrderByDescending(t => t.Transform.Position.X).First();
+
+        TapWorld(ninja + new Vector2(0.5f, 1.5f)); // above: nothing flies
+        Assert.All(targets, t => Assert.True(t._isDes));
+
+        var towards = TouchFlat(right.Transform.Position) - ninja;
+        TapWorld(ninja - towards * 0.3f); // below-left of the ninja, so the shot flies up-right
+        Assert.False(right._isDes);
+        Assert.Equal(3, targets.Count(t => t._isDes));
+    }
+
+    private static Vector2 TouchFlat(Vector3 p) => new(p.X, p.Y);
+}
