@@ -4,6 +4,7 @@ using CritterCafe.Core;
 using CritterCafe.Minigames.Dodge;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Hosting;
+using CritterCafe.Platform.UI;
 using CritterCafe.Services;
 
 namespace CritterCafe.Tests.Dodge;
@@ -87,6 +88,8 @@ public sealed class DodgeFlowTests : DodgeFixture
         Assert.False(WatchVideoContinue.Instance!._continueUI!.ActiveSelf);
         Assert.True(RunUntil(() => Ui._nextUI!.ActiveSelf, 4f));
         Assert.False(Ui._againUI!.ActiveSelf);
+        Run(0.6f);
+        AssertSlidIn(Ui._nextUI!, Ui._nextbtn!.GameObject, DodgeGameUI.VictoryBoardY, DodgeGameUI.VictoryButtonY);
         Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.DodgeGameindex));
     }
 
@@ -118,6 +121,17 @@ public sealed class DodgeFlowTests : DodgeFixture
         // Declined: the next report is the defeat panel.
         Tap(WatchVideoContinue.Instance._continuebtn[1].GameObject);
         Assert.True(Ui._againUI.ActiveSelf);
+        Run(0.6f);
+        AssertSlidIn(Ui._againUI, Ui._againbtn!.GameObject, DodgeGameUI.DefeatBoardY, DodgeGameUI.DefeatButtonY);
+    }
+
+    /// <summary>The panel's board (its third child) and its button have slid in to where they rest.</summary>
+    private static void AssertSlidIn(GameObject panel, GameObject button, float boardY, float buttonY)
+    {
+        var board = panel.Transform.GetChild(2).GameObject;
+        Assert.Equal("Board", board.Name);
+        Assert.Equal(boardY, board.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1f);
+        Assert.Equal(buttonY, button.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1f);
     }
 
     [Fact]

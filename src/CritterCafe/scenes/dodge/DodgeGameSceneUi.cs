@@ -61,7 +61,7 @@ public static class DodgeGameSceneUi
         ui._texiao = new[] { Sparkle(board.Transform, "UnlockSparkle", "#ffd166"), Sparkle(board.Transform, "UnlockSparkleGold", "#ef6f6c") };
 
         // Pause: a dim backdrop, the panel (its first child is the badge shown while open) with restart and resume
-        var pauseBack = Screen(canvas, "PauseBackdrop", dim: true);
+        var pauseBack = Veil(canvas, "PauseBackdrop");
         var pausePanel = SceneKit.Picture(pauseBack.Transform, "PausePanel", DodgeArt.UiPicture("panel_pause"), new Vector2(0f, DodgeGameUI.PausePanelOutY), new Vector2(760f, 440f));
         var badge = SceneKit.Picture(pausePanel.Transform, "PauseBadge", DodgeArt.UiPicture("pause_badge"), new Vector2(0f, 205f));
         badge.RaycastTarget = false;
@@ -73,7 +73,7 @@ public static class DodgeGameSceneUi
         ui._pauseBtn = new[] { pause, restart, resume };
 
         // Defeat: dim, a grey cloud, the board (child 2) with the dizzy ninja, and the retry button
-        var again = Screen(canvas, "AgainUI", dim: true);
+        var again = Screen(canvas, "AgainUI");
         var cloud = SceneKit.Picture(again.Transform, "Cloud", "Sprite/story/intro/cloud_big", new Vector2(-260f, 400f), new Vector2(378f, 170f));
         cloud.Color = Color.FromHex("#c5cfd9");
         cloud.RaycastTarget = false;
@@ -84,7 +84,7 @@ public static class DodgeGameSceneUi
         again.GameObject.SetActive(false);
 
         // Victory: dim, turning rays, the board (child 2) with the ribbon, three stars and the happy ninja, and the continue button
-        var next = Screen(canvas, "NextUI", dim: true);
+        var next = Screen(canvas, "NextUI");
         var rays = SceneKit.Picture(next.Transform, "Rays", "Sprite/story/intro/sun_rays", new Vector2(0f, 150f), new Vector2(980f, 980f));
         rays.RaycastTarget = false;
         rays.GameObject.AddComponent<DodgeSpin>();
@@ -98,13 +98,17 @@ public static class DodgeGameSceneUi
         return ui;
     }
 
-    /// <summary>A full-screen layer whose children are placed from the middle of the screen; optionally a dim veil that takes every tap.</summary>
-    public static RectTransform Screen(Transform canvas, string name, bool dim)
+    /// <summary>A full-screen layer whose children are placed from the middle of the screen; its first child is a dim veil that takes every tap.</summary>
+    public static RectTransform Screen(Transform canvas, string name)
     {
-        if (!dim) return SceneKit.Element(canvas, name, new Vector2(960f, 540f), new Vector2(1920f, 1080f));
-        var veil = SceneKit.Picture(canvas, name, DodgeArt.UiPicture("dim"), new Vector2(960f, 540f), new Vector2(1920f, 1080f));
-        return veil.RectTransform;
+        var layer = SceneKit.Element(canvas, name, new Vector2(960f, 540f), new Vector2(1920f, 1080f));
+        SceneKit.Picture(layer.Transform, "Dim", DodgeArt.UiPicture("dim"), Vector2.Zero, new Vector2(1920f, 1080f));
+        return layer;
     }
+
+    /// <summary>A dim veil over the whole screen that takes every tap; its children are placed from the middle.</summary>
+    public static RectTransform Veil(Transform canvas, string name) =>
+        SceneKit.Picture(canvas, name, DodgeArt.UiPicture("dim"), new Vector2(960f, 540f), new Vector2(1920f, 1080f)).RectTransform;
 
     private static void NinjaPortrait(Transform board, bool dizzy)
     {

@@ -23,7 +23,7 @@ public static class VideoContinueTemplate
     public static IEnumerable<string> Pictures => new[]
     {
         Ui + "dim", Ui + "panel_continue", Ui + "panel_small", Ui + "tv_cupcake", Ui + "tv_sad", Ui + "btn_watch", Ui + "watch_glow",
-        Ui + "btn_no", Ui + "btn_ok", Mascot + "mascot_body", Mascot + "mascot_top", Mascot + "mascot_eyes",
+        Ui + "btn_no", Ui + "btn_ok", "Sprite/dodge/heart", Mascot + "mascot_body", Mascot + "mascot_top", Mascot + "mascot_eyes",
     }.Concat(MascotCheerCartoon.Pictures);
 
     public static WatchVideoContinue Build(int sortingOrder)
@@ -36,13 +36,15 @@ public static class VideoContinueTemplate
         var board = SceneKit.Picture(offer.Transform, "Board", Ui + "panel_continue", new Vector2(0f, BoardStartY), new Vector2(860f, 580f), alpha: 0f);
         var tv = SceneKit.Picture(board.Transform, "Tv", Ui + "tv_cupcake", new Vector2(-190f, 10f));
         tv.RaycastTarget = false;
-        Cupcake(tv.Transform, new Vector2(0f, -26f), 0.62f);
+        Cupcake(tv.Transform, new Vector2(0f, -92f), 0.42f);
         var glow = SceneKit.PictureButton(board.Transform, "Glow", Ui + "watch_glow", new Vector2(185f, -10f), new Vector2(400f, 380f));
         glow.Interactable = false;
         glow.TargetGraphic!.RaycastTarget = false;
         glow.GameObject.SetActive(false);
         var watch = SceneKit.PictureButton(board.Transform, "Watch", Ui + "btn_watch", new Vector2(185f, -10f), new Vector2(280f, 260f));
         watch.TargetGraphic!.Color = Color.White.WithAlpha(0f);
+        // The spare life a watched video brings.
+        SceneKit.Picture(board.Transform, "Heart", "Sprite/dodge/heart", new Vector2(70f, 100f), new Vector2(98f, 90f)).RaycastTarget = false;
         var no = SceneKit.PictureButton(board.Transform, "No", Ui + "btn_no", new Vector2(370f, 230f), new Vector2(130f, 130f));
         no.TargetGraphic!.Color = Color.White.WithAlpha(0f);
         offer.GameObject.SetActive(false);
