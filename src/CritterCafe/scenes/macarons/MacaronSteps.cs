@@ -28,6 +28,7 @@ public static class MacaronSteps
             new("MianFen", MacaronArt.Picture("flour_heap"), BowlRim + new Vector2(0f, -2.35f), Order: 2, Pivot: new(0.5f, 0f)),
             new("BowlFront", MacaronArt.Picture("bowl_front"), BowlRim, Order: 4, Pivot: new(0.5f, 1f)),
             new("Sifter", MacaronArt.Picture("sifter"), SifterAt, Order: 10, Scale: new(1.3f, 1.3f)),
+            new("SifterFlour", MacaronArt.Picture("sifter_flour"), new(0f, 0.41f), Order: 9, Parent: "Sifter", Pivot: new(0.5f, 0f)),
         ],
         Targets:
         [

@@ -37,6 +37,8 @@ public sealed class SiftFlourScene : StepSceneBuilder
         bar._img = fill;
         bar.MaxProgress = Taps;
 
+        o.Object("SifterFlour").AddComponent<SifterFlour>();
+
         var sift = sifter.AddComponent<DouMianFen>();
         sift.ObjLeft = o.Object("SiftLeft");
         sift.ObjRight = o.Object("SiftRight");
