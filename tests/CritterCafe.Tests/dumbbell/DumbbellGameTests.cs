@@ -59,6 +59,21 @@ public sealed class DumbbellGameTests : GameFixture
     }
 
     [Fact]
+    public void The_first_level_won_by_taps_and_left_by_its_next_button_saves_the_level_and_the_coins()
+    {
+        Open(0);
+        var player = new DumbbellAutoPlayer(Engine);
+        new HeadlessHost(Engine, player).Run(60 * 60, () => player.Finished);
+        Assert.Null(player.Failure);
+
+        var ui = Do_UIManager.Find()!;
+        var collected = ui.t1;
+        ui.nextLevelbtn!.OnClick.Invoke();
+        Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.DoLevel));
+        Assert.Equal(collected, Engine.Settings.GetInt(SettingsKeys.DoCoin));
+    }
+
+    [Fact]
     public void A_tap_completes_a_target_only_with_both_ends_inside_it()
     {
         var levels = Open();
