@@ -24,6 +24,7 @@ public static class AssemblySetups
     public const string SandwichTag = "Sandwich";
     public const int BreadOrder = 10;
     public const float LettuceScale = 1.18f;
+    public const float DishScale = 0.85f;
 
     /// <summary>The dabs of butter on a slice, from its middle.</summary>
     public static readonly Vector2[] Dabs = [new(-1f, 0.95f), new(0.95f, 1f), new(-0.95f, -0.15f), new(1f, -0.1f), new(-0.85f, -1.2f), new(0.9f, -1.2f)];
@@ -102,6 +103,8 @@ public static class AssemblySetups
         Picture(root, "Bread", "bread_top", BreadAt, BreadOrder);
         Picture(root, "Buttered", "bread_buttered", BreadAt, BreadOrder + 1);
         SandwichTarget(root);
+        for (var i = 0; i < FillingSpots.Length; i++)
+            Picture(root, $"Dish{i}", "dish_round", FillingSpots[i], 4).Transform.LocalScale = new Vector3(DishScale, DishScale, 1f);
         var foods = new List<FoldSandwichData>();
         foreach (var (name, order, onBread) in Fillings)
         {
