@@ -128,10 +128,14 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
         if (UiTapFinger.exists) UiTapFinger.Instance.Hide();
     }
 
+    private SpriteRenderer[]? _fingerPictures;
+
     private void SetWorldFingerDrawn(bool drawn)
     {
         if (objFinger is null) return;
-        foreach (var r in objFinger.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) r.Visible = drawn;
+        // Looked up once: a hint may be shown again every frame.
+        _fingerPictures ??= objFinger.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        foreach (var r in _fingerPictures) r.Visible = drawn;
     }
 
     /// <summary>Tints the arrow and tap mark; the tint stays for later shows until set again.</summary>

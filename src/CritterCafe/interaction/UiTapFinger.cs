@@ -33,8 +33,9 @@ public sealed class UiTapFinger : Singleton<UiTapFinger>
     public void Show(Vector2 screen)
     {
         if (!_canvas.IsAlive() || _hand is null) Build();
+        // Shown again at the same point (some hints are shown every frame): the tap goes on where it was.
+        if (!IsShowing || Vector2.Distance(_at, screen) > 1f) _time = 0f;
         _at = screen;
-        _time = 0f;
         _hand!.GameObject.SetActive(true);
         Place();
     }
