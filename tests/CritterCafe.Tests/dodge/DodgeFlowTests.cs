@@ -173,4 +173,27 @@ public sealed class DodgeFlowTests : DodgeFixture
     }
 
     private static Vector2 TouchFlat(Vector3 p) => new(p.X, p.Y);
+
+    [Fact]
+    public void Bombs_wait_at_the_ends_of_the_lanes_and_then_fly_across_away_from_their_end()
+    {
+        StartLevel(1);
+        Assert.True(RunUntil(() => Component.FindObjectsOfType<DodgeGameEnemy2>().Length == 3, 3f));
+        Run(0.2f);
+        var bombs = Component.FindObjectsOfType<DodgeGameEnemy2>();
+        var starts = bombs.ToDictionary(b => b, b => b.Transform.Position.X);
+        // Every lane holds one bomb, and they wait on their fuse.
+        Assert.Equal(3, bombs.Select(b => MathF.Round(b.Transform.Position.Y, 1)).Distinct().Count());
+        Run(1f);
+        Assert.All(bombs, b => Assert.Equal(starts[b], b.Transform.Position.X, 3));
+        Run(2.5f);
+        Assert.All(bombs, b =>
+        {
+            if (!b.IsAlive()) return;
+            var moved = b.Transform.Position.X - starts[b];
+            Assert.True(MathF.Sign(moved) == -MathF.Sign(starts[b]) && MathF.Abs(moved) > 5f, $"a bomb from x {starts[b]} moved {moved}");
+            // Drawn facing the way it flies, its streak behind it.
+            Assert.Equal(MathF.Sign(moved), MathF.Sign(b.Transform.GetChild(0).LocalScale.X));
+        });
+    }
 }

@@ -35,6 +35,8 @@ public sealed class DodgeGameEnemy2 : Component
         _speedY = 4f;
         _speedX = Transform.LocalPosition.X < 0f ? 2f : -2f;
         _enemyDB = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<Armature>() : null;
+        // The bomb is drawn flying right; one that will fly left is mirrored, so its streak trails behind it.
+        if (_species == 1 && _speedX < 0f && _enemyDB is not null) _enemyDB.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         ShowDanger();
     }
 
