@@ -106,4 +106,31 @@ public sealed class ToasterTests : TouchFixture
         Assert.Equal(2, mgr.Score);
         Assert.Equal(0, Engine.ErrorCount);
     }
+
+    [Fact]
+    public void The_slice_bar_fills_half_for_the_first_slice_and_all_for_the_second_and_ignores_other_counts()
+    {
+        BreadProgress? bar = null;
+        CritterCafe.Platform.UI.Image? image = null;
+        Engine.Construct(() =>
+        {
+            var canvas = CritterCafe.Platform.UI.Canvas.Create("Canvas").RectTransform.Transform;
+            var rt = CritterCafe.Platform.UI.RectTransform.Create("Bar", canvas, new Vector2(420f, 44f));
+            image = rt.GameObject.AddComponent<CritterCafe.Platform.UI.Image>();
+            image.Sprite = CritterCafe.Platform.Rendering.Resources.LoadSprite("Sprite/hints/practice_bar");
+            bar = rt.GameObject.AddComponent<BreadProgress>();
+            bar._img = image;
+        });
+        Step();
+        Assert.Equal(1f, image!.Sprite!.PixelSize.X);
+        bar!.SetProgress(3); // not a slice count: nothing
+        Step(60);
+        Assert.Equal(0f, bar.CurProgress);
+        bar.SetProgress(1);
+        Step(12 * 60);
+        Assert.InRange(bar.CurProgress, 50f, 50.1f);
+        bar.SetProgress(2);
+        Step(12 * 60);
+        Assert.Equal(420f, image.Sprite.PixelSize.X, 2);
+    }
 }

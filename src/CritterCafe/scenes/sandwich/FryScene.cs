@@ -23,6 +23,9 @@ public sealed class FryScene : StepSceneBuilder
     public const float MaxProgress = 12f;
     public const int StartFire = 3;
 
+    /// <summary>The egg is drawn large, for small hands.</summary>
+    public const float EggScale = SandwichSteps.EggScale;
+
     /// <summary>Where the switch object stands: one below the knob, so the finger shown above it lands on the knob.</summary>
     public static readonly Vector2 SwitchAt = KnobAt - Fry_Progress.SwitchFingerOffset;
 
@@ -157,9 +160,9 @@ public sealed class FryScene : StepSceneBuilder
     public static readonly Template EggTemplate = new("Egg", root =>
     {
         root.Transform.Position = new Vector3(EggHome, 0f);
-        SceneKit.Armature("Art", SandwichArt.EggArmature, Vector2.Zero, 30, root.Transform, 1.3f);
+        SceneKit.Armature("Art", SandwichArt.EggArmature, Vector2.Zero, 30, root.Transform, EggScale);
         var col = root.AddComponent<CircleCollider2D>();
-        col.Radius = 1f;
+        col.Radius = 1.2f;
         col.IsTrigger = true;
         var item = root.AddComponent<FryItemMove>();
         item.objTouch = root;

@@ -14,7 +14,8 @@ public static class SandwichSteps
     public const float PanScale = 1.2f;
     public static readonly Vector2 BurnerAt = new(-1.6f, -1.72f);
     public static readonly Vector2 KnobAt = new(-1.6f, -2.75f);
-    public static readonly Vector2 EggHome = new(-7.45f, -1.5f);
+    public static readonly Vector2 EggHome = new(-7.45f, -1.35f);
+    public const float EggScale = 1.55f;
     public static readonly Vector2 PanelAt = new(3.4f, 0.9f);
 
     /// <summary>The fire column's flame segments, from the lowest up, between its two buttons.</summary>
@@ -25,9 +26,9 @@ public static class SandwichSteps
         Props:
         [
             new("Stove", SandwichArt.Picture("stove"), new(-0.5f, -2.55f)),
-            new("EggDish", SandwichArt.Picture("egg_dish"), EggHome + new Vector2(0f, -0.85f), Order: 1),
+            new("EggDish", SandwichArt.Picture("egg_dish"), EggHome + new Vector2(0f, -1.05f), Order: 1),
             // The egg waits on its saucer until the frying asks for it; then the one to drag takes its place.
-            new("EggWaiting", "Sprite/waffle/egg", EggHome, Order: 30, Scale: new(1.3f, 1.3f)),
+            new("EggWaiting", "Sprite/waffle/egg", EggHome, Order: 30, Scale: new(EggScale, EggScale)),
             new("Knob", SandwichArt.Picture("knob"), KnobAt, Order: 4),
             new("FirePanel", SandwichArt.Picture("fire_panel"), PanelAt, Order: 2),
             .. SegmentY.Select((y, i) => new StepProp($"Fire{i}", SandwichArt.Picture("flame_on"), new(PanelAt.X, y), Order: 3)),
