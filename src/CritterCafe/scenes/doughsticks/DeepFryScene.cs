@@ -32,12 +32,12 @@ public sealed class DeepFryScene : StepSceneBuilder
 
     public const float PotScale = 0.8f;
     public static readonly Vector2 TrayAt = new(-7.2f, -1.0f);
-    public const float StickScale = 0.72f;
+    public const float StickScale = 0.85f;
 
     /// <summary>Where the sticks wait on the tray, and their places in the oil (all above the wok's front lip).</summary>
     public static readonly Vector2[] TrayPlaces = { new(-7.2f, 0.45f), new(-7.2f, -0.75f), new(-7.2f, -1.95f) };
 
-    public static readonly Vector2[] PotPlaces = { new(-2.35f, 0.62f), new(-0.85f, 0.5f), new(-1.65f, 0.28f) };
+    public static readonly Vector2[] PotPlaces = { new(-2.5f, 0.66f), new(-0.75f, 0.52f), new(-1.65f, 0.28f) };
 
     /// <summary>(progress, fire) of each phase: a big fire to puff them, a small one to brown them, and the end.</summary>
     public static readonly (float at, int fire, bool asks)[] Phases = { (2f, 4, true), (6f, 2, true), (MaxProgress, 2, false) };
@@ -139,7 +139,7 @@ public sealed class DeepFryScene : StepSceneBuilder
         var stick = SceneKit.Empty($"Stick{i}", null, new Vector3(TrayPlaces[i], 0f));
         SceneKit.Armature("Art", DoughSticksArt.StickArmature, Vector2.Zero, 30, stick.Transform, StickScale);
         // A grip a little larger than the stick, for small fingers.
-        stick.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.1f);
+        stick.AddComponent<BoxCollider2D>().Size = new Vector2(3.6f, 1.15f);
         var item = stick.AddComponent<FryDoughSticks>();
         item.objTouch = stick;
         item._traPos = place;

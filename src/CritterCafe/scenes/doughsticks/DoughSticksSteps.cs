@@ -32,7 +32,7 @@ public static class DoughSticksSteps
     public static readonly Vector2 BowlAt = new(1.2f, 0.9f);
 
     /// <summary>Where the mixed dough lands on the board and is kneaded.</summary>
-    public static readonly Vector2 KneadAt = new(1.2f, -1.35f);
+    public static readonly Vector2 KneadAt = new(1.2f, -1.45f);
 
     /// <summary>Where an ingredient settles to pour, from the bowl's drop target: up and to the left, so it tips over it.</summary>
     private static readonly Vector2 PourFrom = new(-1.7f, 1.1f);

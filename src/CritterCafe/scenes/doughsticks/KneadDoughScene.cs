@@ -16,7 +16,7 @@ namespace CritterCafe.Scenes.DoughSticks;
 /// </summary>
 public sealed class KneadDoughScene : StepSceneBuilder
 {
-    public const float KneadScale = 1.2f;
+    public const float KneadScale = 1.35f;
 
     /// <summary>The kneading: which way each push goes and how far, and the animations it scrubs and closes with.</summary>
     public static readonly (MoveType way, float length, string push, string fold)[] Pushes =
@@ -45,7 +45,7 @@ public sealed class KneadDoughScene : StepSceneBuilder
 
         // One handle for every push: the whole lump, larger than it looks, so a small finger always finds it.
         var handle = SceneKit.Empty("DoughHandle", root.Transform, new Vector3(0f, 0.2f, 0f));
-        handle.AddComponent<BoxCollider2D>().Size = new Vector2(5.6f, 3.6f);
+        handle.AddComponent<BoxCollider2D>().Size = new Vector2(6f, 4f);
         handle.SetActive(false);
 
         var gestures = root.AddComponent<TouchItemMgr>();
