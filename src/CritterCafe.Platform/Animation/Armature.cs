@@ -27,6 +27,7 @@ public sealed partial class Armature : Component
     private ArmatureData? _data;
     private bool _built;
     private int _sortingOrder;
+    private DrawLayer _layer = DrawLayer.World;
     private Color _color = Color.White;
 
     // The built tree. Kept in arrays of engine objects so that copying a live armature redirects them to the copy's tree.
@@ -92,6 +93,18 @@ public sealed partial class Armature : Component
             if (_data is null) return;
             for (var i = 0; i < _slots.Length; i++)
                 if (_slots[i].IsAlive()) _slots[i].SortingOrder = value + _data.Slots[i].Z;
+        }
+    }
+
+    /// <summary>The band every slot is drawn in.</summary>
+    public DrawLayer Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            for (var i = 0; i < _slots.Length; i++)
+                if (_slots[i].IsAlive()) _slots[i].Layer = value;
         }
     }
 
@@ -217,6 +230,7 @@ public sealed partial class Armature : Component
             go.Transform.LocalScale = new Vector3(s.ScaleX, s.ScaleY, 1f);
             var renderer = go.AddComponent<SpriteRenderer>();
             renderer.SortingOrder = _sortingOrder + s.Z;
+            renderer.Layer = _layer;
             _slots[i] = renderer;
             _slotSprites[i] = s.Pivot is { } pivot ? WithPivot(resolved, pivot) : resolved;
         }

@@ -6,7 +6,7 @@ namespace CritterCafe.Platform.Physics;
 /// <summary>
 /// Which of two colliders lies on top for a press or a point query, by what the player sees:
 /// <list type="number">
-/// <item>the higher sorting order of the renderer that draws the collider: the one on the collider's own object,
+/// <item>the higher band (<see cref="DrawLayer"/>), then the higher sorting order, of the renderer that draws the collider: the one on the collider's own object,
 /// else on its nearest parent that has one, else the highest one among its active children (an armature's slots).
 /// A collider with no renderer on any of these lies below every drawn one;</item>
 /// <item>with equal orders, the renderer whose object comes later in the hierarchy (children after their parent,
@@ -36,8 +36,9 @@ internal sealed class DrawOrder : IComparer<Collider2D>
         if (ReferenceEquals(a, b)) return 0;
         if (a is null) return -1;
         if (b is null) return 1;
-        var (orderA, drawnA) = DrawKey(a);
-        var (orderB, drawnB) = DrawKey(b);
+        var (layerA, orderA, drawnA) = DrawKey(a);
+        var (layerB, orderB, drawnB) = DrawKey(b);
+        if (layerA != layerB) return layerA.CompareTo(layerB);
         if (orderA != orderB) return orderA.CompareTo(orderB);
         var h = HierarchyCompare(drawnA, drawnB);
         if (h != 0) return h;
@@ -46,21 +47,22 @@ internal sealed class DrawOrder : IComparer<Collider2D>
         return IndexOf(a).CompareTo(IndexOf(b));
     }
 
-    private static (int order, GameObject drawn) DrawKey(Collider2D c)
+    private static (DrawLayer layer, int order, GameObject drawn) DrawKey(Collider2D c)
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Renderer>() is { } own) return (own.SortingOrder, t.GameObject);
+            if (t.GameObject.GetComponent<Renderer>() is { } own) return (own.Layer, own.SortingOrder, t.GameObject);
 
         Renderer? best = null;
         foreach (var child in c.Transform.Children) FindHighestBelow(child, ref best);
-        return best is null ? (int.MinValue, c.GameObject) : (best.SortingOrder, best.GameObject);
+        return best is null ? (DrawLayer.World, int.MinValue, c.GameObject) : (best.Layer, best.SortingOrder, best.GameObject);
     }
 
     private static void FindHighestBelow(Transform t, ref Renderer? best)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         // ">=": of equal orders the later one in the hierarchy is drawn on top.
-        if (t.GameObject.GetComponent<Renderer>() is { } sr && (best is null || sr.SortingOrder >= best.SortingOrder)) best = sr;
+        if (t.GameObject.GetComponent<Renderer>() is { } sr &&
+            (best is null || sr.Layer > best.Layer || (sr.Layer == best.Layer && sr.SortingOrder >= best.SortingOrder))) best = sr;
         foreach (var child in t.Children) FindHighestBelow(child, ref best);
     }
 

@@ -6,14 +6,13 @@ using CritterCafe.Platform.UI;
 namespace CritterCafe.Platform.Rendering;
 
 /// <summary>
-/// Computes what a frame draws, in order, without touching the GPU. The order is:
-/// <list type="number">
-/// <item>the world: renderers (sprites, lines, particle systems) and world-space canvases, by sorting order,
+/// Computes what a frame draws, in order, without touching the GPU. Renderers (sprites, lines, particle systems)
+/// and canvases are drawn by their <see cref="DrawLayer"/> band, lowest first; within a band by sorting order,
 /// lowest first, and for equal orders in hierarchy order: a depth-first walk of the active scene's roots and then
-/// of the objects kept across scenes, a parent before its children, earlier siblings before later ones;</item>
-/// <item>then the screen canvases by their sorting order (then hierarchy order), each drawn depth-first, so later
-/// siblings lie on top of earlier ones and every element on top of its parent.</item>
-/// </list>
+/// of the objects kept across scenes, a parent before its children, earlier siblings before later ones. Renderers
+/// and world-space canvases lie in the world band unless set higher, screen canvases in the HUD band, so the
+/// screen UI covers the world. A canvas is drawn depth-first, so later siblings lie on top of earlier ones and
+/// every element on top of its parent.
 /// Within that order, a command may join an earlier one of the same texture when nothing in between overlaps it
 /// (<see cref="DrawList"/>); the picture is the same, with fewer GPU batches. Hidden, disabled and inactive things
 /// and commands wholly off screen are left out.
@@ -24,8 +23,7 @@ public sealed class DrawListBuilder
 
     private readonly DrawList _list = new();
     private readonly DrawContext _context;
-    private readonly List<Item> _world = new();
-    private readonly List<Item> _screen = new();
+    private readonly List<Item> _items = new();
     private readonly CanvasWalker _walker = new();
     private readonly HashSet<object> _failed = new(ReferenceEqualityComparer.Instance);
     private int _index;
@@ -42,8 +40,7 @@ public sealed class DrawListBuilder
     public DrawList Build(Engine engine, float windowScale = 1f)
     {
         _list.Clear();
-        _world.Clear();
-        _screen.Clear();
+        _items.Clear();
         _index = 0;
         var camera = engine.MainCamera;
         _context.Reset(camera, windowScale);
@@ -56,12 +53,14 @@ public sealed class DrawListBuilder
         roots = engine.PersistentScene.RootObjects;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], insideCanvas: false);
 
-        _world.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        _screen.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        _items.Sort(static (a, b) =>
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
 
-        foreach (var item in _world) Emit(item);
-        _context.ScreenSpace = true;
-        foreach (var item in _screen) Emit(item);
+        foreach (var item in _items)
+        {
+            _context.ScreenSpace = item.Canvas is { IsScreenSpace: true };
+            Emit(item);
+        }
         _context.ScreenSpace = false;
 
         if (Batching) _list.Batch();
@@ -95,12 +94,11 @@ public sealed class DrawListBuilder
             switch (components[i])
             {
                 case Renderer r when r.ShouldDraw:
-                    _world.Add(new Item(r.SortingOrder, index, r, null));
+                    _items.Add(new Item(r.Layer, r.SortingOrder, index, r, null));
                     break;
                 case Canvas c when !insideCanvas && c.IsActiveAndEnabled:
                     insideCanvas = true;
-                    if (c.RenderMode == CanvasRenderMode.WorldSpace) _world.Add(new Item(c.SortingOrder, index, null, c));
-                    else _screen.Add(new Item(c.SortingOrder, index, null, c));
+                    _items.Add(new Item(c.Layer, c.SortingOrder, index, null, c));
                     break;
             }
         }
@@ -108,5 +106,5 @@ public sealed class DrawListBuilder
         for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, insideCanvas);
     }
 
-    private readonly record struct Item(int Order, int Index, Renderer? Renderer, Canvas? Canvas);
+    private readonly record struct Item(DrawLayer Layer, int Order, int Index, Renderer? Renderer, Canvas? Canvas);
 }

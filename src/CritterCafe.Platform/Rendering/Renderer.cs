@@ -3,10 +3,11 @@ using CritterCafe.Platform.Core;
 namespace CritterCafe.Platform.Rendering;
 
 /// <summary>
-/// Base of everything drawn in the world (sprites, lines, particles). The world is drawn in this order: by
-/// <see cref="SortingOrder"/>, lowest first; renderers of equal order in hierarchy order (a parent before its
-/// children, earlier siblings before later ones, the active scene before the objects kept across scenes). The z
-/// position plays no part. The screen canvases are drawn after the whole world. See <see cref="DrawListBuilder"/>.
+/// Base of everything drawn in the world (sprites, lines, particles). Drawn in this order: by <see cref="Layer"/>,
+/// then by <see cref="SortingOrder"/>, lowest first; renderers of equal order in hierarchy order (a parent before
+/// its children, earlier siblings before later ones, the active scene before the objects kept across scenes). The
+/// z position plays no part. The screen canvases lie in the <see cref="DrawLayer.Hud"/> band or above, so they
+/// cover every renderer of the <see cref="DrawLayer.World"/> band. See <see cref="DrawListBuilder"/>.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -14,6 +15,9 @@ public abstract class Renderer : Component
     private bool _ownsMaterial;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>The band this renderer is drawn in (the world unless set): a film over the UI is drawn in a higher one.</summary>
+    public DrawLayer Layer { get; set; } = DrawLayer.World;
 
     /// <summary>Hidden renderers keep their state but are not drawn. Disabling the component hides it as well.</summary>
     public bool Visible { get; set; } = true;

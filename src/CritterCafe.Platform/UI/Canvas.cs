@@ -8,8 +8,9 @@ namespace CritterCafe.Platform.UI;
 /// The root of a UI: the elements under it are drawn depth-first (later siblings on top) and receive pointer
 /// events. A screen canvas's rect is always the 1920x1080 reference screen (the window host letterboxes and
 /// scales it), so layouts and tweens in reference pixels fit every window. Canvases are drawn by
-/// <see cref="SortingOrder"/>, screen canvases after the whole world. A canvas inside another canvas is part of
-/// the outer one.
+/// <see cref="Layer"/>, then <see cref="SortingOrder"/>, among the renderers of their band: a screen canvas lies in
+/// the <see cref="DrawLayer.Hud"/> band unless set higher, so above the whole world; a world-space canvas sorts
+/// with the world's renderers. A canvas inside another canvas is part of the outer one.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,6 +19,18 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     public int SortingOrder { get; set; }
+
+    private DrawLayer? _layer;
+
+    /// <summary>
+    /// The band this canvas is drawn and hit in: <see cref="DrawLayer.Hud"/> for a screen canvas and
+    /// <see cref="DrawLayer.World"/> for a world-space one, unless set.
+    /// </summary>
+    public DrawLayer Layer
+    {
+        get => _layer ?? (IsScreenSpace ? DrawLayer.Hud : DrawLayer.World);
+        set => _layer = value;
+    }
 
     /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas lies in front of; null takes the main camera.</summary>
     public Camera? WorldCamera { get; set; }
@@ -88,7 +101,8 @@ public sealed class Canvas : Component
     }
 
     /// <summary>A new screen canvas object (the usual root of a scene's UI).</summary>
-    public static Canvas Create(string name = "Canvas", CanvasRenderMode mode = CanvasRenderMode.ScreenSpaceOverlay, int sortingOrder = 0)
+    public static Canvas Create(string name = "Canvas", CanvasRenderMode mode = CanvasRenderMode.ScreenSpaceOverlay, int sortingOrder = 0,
+        DrawLayer? layer = null)
     {
         Canvas? canvas = null;
         // Built as a group, so the canvas wakes with its mode set.
@@ -99,6 +113,7 @@ public sealed class Canvas : Component
             canvas = go.AddComponent<Canvas>();
             canvas.RenderMode = mode;
             canvas.SortingOrder = sortingOrder;
+            if (layer is { } l) canvas.Layer = l;
         });
         canvas!.SyncToScreen();
         return canvas;

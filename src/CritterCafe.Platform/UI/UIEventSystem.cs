@@ -104,12 +104,12 @@ public sealed class UIEventSystem : EngineSystem
         for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], ref index);
         roots = Engine.PersistentScene.RootObjects;
         for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], ref index);
-        // Screen canvases above world ones, each group by sorting order then hierarchy, lowest first.
+        // As they are drawn: by band, then sorting order, then hierarchy, lowest first.
         _canvases.Sort(static (a, b) =>
         {
-            var sa = a.canvas.IsScreenSpace ? 1 : 0;
-            var sb = b.canvas.IsScreenSpace ? 1 : 0;
-            if (sa != sb) return sa.CompareTo(sb);
+            var la = a.canvas.Layer;
+            var lb = b.canvas.Layer;
+            if (la != lb) return la.CompareTo(lb);
             return a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index);
         });
     }

@@ -25,9 +25,18 @@ public sealed class ProgressCanvasMgr : Component
 
     private string? _sceneName;
     private int _count;
+    private int _pending;
+    private static ProgressCanvasMgr? s_current;
+
+    /// <summary>
+    /// True from a "SHOW_PROGRESS" until its panel has closed again: what a step shows next (a button, its finger)
+    /// waits for it, so nothing of the step is offered under the panel.
+    /// </summary>
+    public static bool IsUp => s_current.IsAlive() && (s_current!._pending > 0 || s_current._goAll is { ActiveSelf: true });
 
     protected override void Awake()
     {
+        s_current = this;
         DontDestroyOnLoad(GameObject);
         MessageCenter.AddMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
     }
@@ -36,7 +45,11 @@ public sealed class ProgressCanvasMgr : Component
 
     protected override void OnDisable() => _btnSkip?.OnClick.RemoveListener(OnBtnSkipClick);
 
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_current, this)) s_current = null;
+        MessageCenter.RemoveMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
+    }
 
     private void OnShowProgerss(MessageEntity? msgEntity)
     {
@@ -51,7 +64,12 @@ public sealed class ProgressCanvasMgr : Component
             if (values[0] is float f) delay = f;
             else Log.Warn($"SHOW_PROGRESS 的延迟不是小数: {values[0]}，按 {DefaultDelay} 秒");
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, delay, () => Show(msgEntity));
+        _pending++;
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, delay, () =>
+        {
+            _pending--;
+            Show(msgEntity);
+        });
     }
 
     private void Show(MessageEntity? msgEntity)

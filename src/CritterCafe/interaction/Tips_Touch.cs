@@ -107,18 +107,26 @@ public sealed class Tips_Touch : Singleton<Tips_Touch>
     }
 
     /// <summary>
-    /// A point under a button or panel of a screen canvas would hide the world's finger beneath it: there the same
-    /// finger is drawn above every canvas instead (<see cref="UiTapFinger"/>), and the world's one is not drawn.
+    /// A point on a button of a screen canvas would hide the world's finger beneath it: there the same finger is
+    /// drawn in that button's band, above it (<see cref="UiTapFinger"/>), and the world's one is not drawn. A point
+    /// under a panel without a button there (the recipe card over a step) is not the panel's to show: the finger
+    /// stays in the world, under the panel.
     /// </summary>
     private void MirrorAbovePanels(Vector2 pos)
     {
         Vector2? screen = null;
+        var layer = DrawLayer.Hud;
         if (Camera.Main is { } cam && UIEventSystem.Current is { } ui)
         {
             var s = cam.WorldToScreenPoint(new Vector3(pos, 0f));
-            if (ui.RaycastTop(new Vector2(s.X, s.Y)) is not null) screen = new Vector2(s.X, s.Y);
+            if (ui.RaycastTop(new Vector2(s.X, s.Y)) is { } hit && hit.GetComponentInParent<Selectable>() is not null &&
+                Canvas.RootOf(hit) is { } canvas)
+            {
+                screen = new Vector2(s.X, s.Y);
+                layer = canvas.Layer;
+            }
         }
-        if (screen is { } at) UiTapFinger.Instance.Show(at);
+        if (screen is { } at) UiTapFinger.Instance.Show(at, layer);
         else HideMirror();
         SetWorldFingerDrawn(screen is null);
     }

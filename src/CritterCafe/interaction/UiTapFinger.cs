@@ -7,9 +7,10 @@ using CritterCafe.Platform.UI;
 namespace CritterCafe.Interaction;
 
 /// <summary>
-/// The tapping finger for things on a screen canvas (a button, the menu): drawn on a canvas of its own above every
-/// other, so no panel can hide it, unlike the world's hint finger. It never takes a press. Made on first use in
-/// the scene that needs it.
+/// The tapping finger for things on a screen canvas (a button, the menu): drawn on a canvas of its own, in the
+/// band of what it points at and above everything else in that band, so a step's finger hides under a panel
+/// opened over the step while a panel's own finger shows on it. It never takes a press. Made on first use in the
+/// scene that needs it.
 /// </summary>
 public sealed class UiTapFinger : Singleton<UiTapFinger>
 {
@@ -26,13 +27,20 @@ public sealed class UiTapFinger : Singleton<UiTapFinger>
 
     public bool IsShowing => _hand is { GameObject.ActiveSelf: true } && _canvas.IsAlive();
 
+    /// <summary>The band the finger is drawn in.</summary>
+    public DrawLayer Layer => _canvas.IsAlive() ? _canvas!.Layer : DrawLayer.Hud;
+
     /// <summary>The screen point tapped, while showing.</summary>
     public Vector2? ShownAt => IsShowing ? _at : null;
 
-    /// <summary>Taps at a reference screen point (1920x1080, origin bottom-left).</summary>
-    public void Show(Vector2 screen)
+    /// <summary>Taps at a reference screen point (1920x1080, origin bottom-left) of the scene's own UI.</summary>
+    public void Show(Vector2 screen) => Show(screen, DrawLayer.Hud);
+
+    /// <summary>Taps at a reference screen point of something drawn in <paramref name="layer"/>.</summary>
+    public void Show(Vector2 screen, DrawLayer layer)
     {
         if (!_canvas.IsAlive() || _hand is null) Build();
+        _canvas!.Layer = layer;
         // Shown again at the same point (some hints are shown every frame): the tap goes on where it was.
         if (!IsShowing || Vector2.Distance(_at, screen) > 1f) _time = 0f;
         _at = screen;

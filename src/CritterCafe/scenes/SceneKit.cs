@@ -143,7 +143,8 @@ public static class SceneKit
     public static Vector2 CanvasPoint(Vector2 world) => world * 100f + new Vector2(960f, 540f);
 
     /// <summary>A screen canvas at the 1920x1080 reference.</summary>
-    public static Transform ScreenCanvas(string name, int sortingOrder = 0) => Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder).RectTransform.Transform;
+    public static Transform ScreenCanvas(string name, int sortingOrder = 0, DrawLayer layer = DrawLayer.Hud) =>
+        Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder, layer).RectTransform.Transform;
 
     /// <summary>A child centred at <paramref name="at"/>: screen pixels from the bottom left on a canvas, else offsets from the parent's centre.</summary>
     public static RectTransform Element(Transform parent, string name, Vector2 at, Vector2 size)

@@ -59,7 +59,7 @@ public sealed class MascotCheerCartoon : Component
             Log.Warn($"cheer cartoon: picture {picture} is missing");
             return false;
         }
-        var canvas = Canvas.Create("CheerCartoon", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
+        var canvas = Canvas.Create("CheerCartoon", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder, DrawLayer.Overlay);
         var cartoon = canvas.GameObject.AddComponent<MascotCheerCartoon>();
         cartoon._onDone = onDone;
         cartoon.Build(canvas.RectTransform.Transform);

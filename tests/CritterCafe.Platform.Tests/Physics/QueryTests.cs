@@ -37,6 +37,17 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_drawn_in_a_higher_band_lies_above_any_sorting_order_of_a_lower_one()
+    {
+        _scene.MainCamera();
+        Drawn("Step", 900);
+        var film = Drawn("Film", -5);
+        film.GetComponent<SpriteRenderer>()!.Layer = DrawLayer.Cartoon;
+
+        Assert.Equal(new[] { "Film", "Step" }, Physics2D.OverlapPointAll(new Vector2(0.1f, 0.1f)).Select(c => c.Name));
+    }
+
+    [Fact]
     public void A_collider_takes_the_order_of_the_renderer_above_it_or_of_its_highest_drawn_child()
     {
         var parent = _scene.Object("Item", Vector2.Zero);

@@ -68,6 +68,34 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new[] { "Low", "WorldImage", "Top", "ScreenImage" }, Names(Build(batching: false)));
     }
 
+    // A counter over the film that ends a dish, a panel under the finger of the step behind it: each band is drawn
+    // wholly above the ones below, whatever the sorting orders, and a hint drawn in its owner's band stays under a
+    // panel opened over that owner.
+    [Fact]
+    public void Bands_are_drawn_wholly_above_lower_ones_whatever_the_sorting_orders()
+    {
+        var counter = Canvas.Create("Counter", sortingOrder: 500);
+        UiImage(counter.Transform, "Coins");
+        var panel = Canvas.Create("Panel", sortingOrder: -50, layer: DrawLayer.Panel);
+        UiImage(panel.Transform, "Card");
+        var stepHint = Canvas.Create("StepHint", sortingOrder: 1000, layer: DrawLayer.Hud);
+        UiImage(stepHint.Transform, "StepFinger");
+        var film = Sprite("Film", order: -100);
+        film.Layer = DrawLayer.Cartoon;
+        var filmUi = Canvas.Create("FilmUi", sortingOrder: -100, layer: DrawLayer.Cartoon);
+        UiImage(filmUi.Transform, "Skip");
+        Sprite("Step", order: 10_000);
+        var world = Canvas.Create("Board", CanvasRenderMode.WorldSpace, sortingOrder: 1);
+        world.RectTransform.SizeDelta = new Vector2(200f, 200f);
+        world.Transform.LocalScale = new Vector3(0.01f);
+        UiImage(world.Transform, "BoardImage");
+
+        var list = Build(batching: false);
+        Assert.Equal(new[] { "BoardImage", "Step", "Coins", "StepFinger", "Card", "Film", "Skip" }, Names(list));
+        // A film in a high band still goes through the camera; the UI around it stays in screen pixels.
+        Assert.Equal(new[] { false, false, true, true, true, false, true }, list.Commands.Select(c => c.IsScreenSpace).ToArray());
+    }
+
     private static void UiImage(Transform parent, string name)
     {
         var rt = RectTransform.Create(name, parent, new Vector2(100f, 100f));

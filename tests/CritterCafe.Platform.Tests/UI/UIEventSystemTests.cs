@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 using CritterCafe.Platform.UI.Events;
 
@@ -59,6 +60,12 @@ public sealed class UIEventSystemTests : IDisposable
         var popupRect = RectTransform.Create("Popup", higher.Transform, new Vector2(10f, 10f));
         popupRect.GameObject.AddComponent<Image>();
         Assert.Equal("Popup", _ui.Events.RaycastTop(Centre)?.Name);
+
+        // A panel's band lies above the HUD's, whatever the sorting orders: the press goes to what is drawn on top.
+        var panel = Canvas.Create("Panel", sortingOrder: -100, layer: DrawLayer.Panel);
+        var card = RectTransform.Create("Card", panel.Transform, new Vector2(10f, 10f));
+        card.GameObject.AddComponent<Image>();
+        Assert.Equal("Card", _ui.Events.RaycastTop(Centre)?.Name);
     }
 
     [Fact]

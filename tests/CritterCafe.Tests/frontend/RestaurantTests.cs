@@ -71,6 +71,7 @@ public sealed class RestaurantTests : GameFixture
         Assert.True(menu._goDishes[4].ActiveSelf);
         Assert.True(Tips_Touch.Instance.objFinger!.ActiveInHierarchy);
         Assert.True(UiTapFinger.Instance.IsShowing); // the same finger, drawn above the menu's panel
+        Assert.True(Layering.Drawn.Above(Layering.Drawn.Frame(Engine), GameObject.Find("TapHintCanvas")!, GameObject.Find("MenuCanvas")!));
         Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.FirstTimeRun));
         Step(5 * 60 + 5);
         Assert.False(Tips_Touch.Instance.objFinger!.ActiveInHierarchy);

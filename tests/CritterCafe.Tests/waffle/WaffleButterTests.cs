@@ -17,6 +17,7 @@ public sealed class WaffleButterTests : TouchFixture
         foreach (var key in new[] { MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress, MessageKeys.FinishOne })
             MessageCenter.AddMsgListener(key, m => sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
         GameData.Instance.CurDish = Dish.华夫饼;
+        Engine.Instantiate(CritterCafe.Scenes.Shared.ProgressPanelTemplate.Template);
         Engine.LoadScene(SceneNames.WaffleButter);
         Step(3);
         var make = Component.FindObjectOfType<MakeWaffle>()!;
@@ -37,8 +38,16 @@ public sealed class WaffleButterTests : TouchFixture
         Assert.Equal(1f, make.Progress, 2);
         Assert.Equal(new[] { MessageKeys.FinishOne, MessageKeys.FinishOne, MessageKeys.FinishOne, MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress }, sent);
 
-        // The panel shows meanwhile; then the timer comes, with a finger on its button.
-        Idle(250);
+        // The panel shows meanwhile, and nothing of the baking is offered under it; then the timer comes, with a
+        // finger on its button.
+        var waited = 0;
+        for (; ProgressCanvasMgr.IsUp && waited < 600; waited++)
+        {
+            Assert.False(make._canvas!.ActiveSelf);
+            Idle(1);
+        }
+        Assert.InRange(waited, 200, 599);
+        Idle(5);
         var bake = Component.FindObjectOfType<BakeWaffle>()!;
         Assert.False(make._bowlBone!.GameObject.ActiveSelf); // the bowl is put away
         Assert.True(CritterCafe.Interaction.Tips_Touch.Instance.objFinger!.ActiveSelf); // and a finger shows the button

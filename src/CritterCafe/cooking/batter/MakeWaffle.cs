@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Cooking.Ingredients;
@@ -5,6 +6,7 @@ using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Timing;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Motion;
 
@@ -127,10 +129,17 @@ public sealed class MakeWaffle : Component
         {
             Log.Info("华夫饼加入完成");
             _targetBone?.Play(IronClose, 1);
-            // The panel shows the step done and this scene goes on with the baking.
+            // The panel shows the step done and this scene goes on with the baking once it has closed.
             StepFlow.Midway();
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 4f, ShowBaking);
+            StartCoroutine(BakingAfterPanel());
         });
+    }
+
+    private IEnumerator BakingAfterPanel()
+    {
+        yield return new WaitForSeconds(1f);
+        yield return new WaitUntil(() => !ProgressCanvasMgr.IsUp);
+        ShowBaking();
     }
 
     private void ShowBaking()

@@ -84,7 +84,7 @@ public sealed class RestaurantScene : SceneBuilder
 
     private static GameObject MenuBook()
     {
-        var canvas = SceneKit.ScreenCanvas("MenuCanvas", 20);
+        var canvas = SceneKit.ScreenCanvas("MenuCanvas", 20, DrawLayer.Panel);
         var root = SceneKit.Element(canvas, "Menu", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
         root.GameObject.AddComponent<Image>().Color = SceneKit.Ink.WithAlpha(0.3f); // takes presses meant for the room
         var book = SceneKit.Picture(root.Transform, "Book", "Sprite/food/menu/book", Vector2.Zero);

@@ -16,7 +16,9 @@ namespace CritterCafe.Scenes.Shared;
 /// </summary>
 public static class CompletionCartoonTemplate
 {
+    private const int BackdropOrder = 0;
     private const int Order = 300;
+    private const int UiOrder = 600;
 
     public static Template For(Dish dish) => new($"Cartoon_{FoodArt.Key(dish)}", root => Build(root, dish));
 
@@ -27,26 +29,25 @@ public static class CompletionCartoonTemplate
         SceneKit.ArmaturePictures(Enum.GetValues<Dish>().SelectMany(d => new[] { Half(d, "left"), Half(d, "right") }))
             .Concat(new[] { UiArt.Panel, UiArt.SkipButton });
 
+
     private static string Half(Dish dish, string side) => $"story/end_{FoodArt.Key(dish)}_{side}";
 
     private static void Build(GameObject root, Dish dish)
     {
         var key = FoodArt.Key(dish);
 
-        // A calm backdrop over the scene, drawn in the world so the halves can stand on it.
-        var backdrop = SceneKit.Empty("Backdrop", root.Transform);
-        var sr = backdrop.AddComponent<SpriteRenderer>();
-        sr.Sprite = BuiltinSprites.White;
-        sr.Color = Color.FromHex("#fff4e0").WithAlpha(0.92f);
-        sr.SortingOrder = Order;
-        var size = sr.Sprite.WorldSize;
-        backdrop.Transform.LocalScale = new Vector3(20f / MathF.Max(size.X, 0.01f), 11f / MathF.Max(size.Y, 0.01f), 1f);
+        // An opaque backdrop in the film's own band, over the scene and its counters; it takes every press meant
+        // for what lies beneath.
+        var back = Canvas.Create("CartoonBackdrop", CanvasRenderMode.ScreenSpaceOverlay, BackdropOrder, DrawLayer.Cartoon).RectTransform.Transform;
+        back.SetParent(root.Transform, worldPositionStays: false);
+        var backdrop = SceneKit.Element(back, "Backdrop", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
+        backdrop.GameObject.AddComponent<Image>().Color = Color.FromHex("#fff4e0");
 
         var left = Half(root, "Left", Half(dish, "left"), new Vector3(-4.6f, -0.6f, 0f), fromX: -14f);
         var right = Half(root, "Right", Half(dish, "right"), new Vector3(4.6f, -0.6f, 0f), fromX: 14f);
 
         // Title and skip on a screen canvas above it all
-        var canvas = SceneKit.ScreenCanvas("CartoonCanvas", 60);
+        var canvas = SceneKit.ScreenCanvas("CartoonCanvas", UiOrder, DrawLayer.Cartoon);
         canvas.SetParent(root.Transform, worldPositionStays: false);
         var ribbon = SceneKit.Picture(canvas, "Ribbon", UiArt.Panel, new Vector2(960f, 960f), new Vector2(720f, 150f));
         ribbon.RaycastTarget = false;
@@ -70,6 +71,7 @@ public static class CompletionCartoonTemplate
         var bone = half.AddComponent<Armature>();
         bone.File = file;
         bone.SortingOrder = Order + 10;
+        bone.Layer = DrawLayer.Cartoon;
         var clips = half.AddComponent<ClipAnimation>();
         var slide = new AnimationClip("SlideIn", 0.6f, loop: false);
         slide.LocalPositionX("", Ease.OutBack).Key(0f, fromX).Key(0.6f, at.X);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Scenes.Shared;
@@ -23,6 +24,7 @@ public static class ProgressPanelTemplate
         root.Tag = ProgressCanvasMgr.PanelTag;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 50;
+        canvas.Layer = DrawLayer.Panel; // over the step and its hints
         root.AddComponent<RectTransform>();
 
         var all = SceneKit.Element(root.Transform, "All", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
