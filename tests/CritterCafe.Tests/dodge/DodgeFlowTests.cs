@@ -23,6 +23,9 @@ public sealed class DodgeFlowTests : DodgeFixture
         Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.DodgeGameindex));
         Assert.True(Ui._levelbtns[3].Interactable);
         Assert.False(Ui._levelbtns[3].Transform.GetChild(0).GameObject.ActiveSelf);
+        // The unlock twinkles over the button it opened.
+        var sparkle = Component.FindObjectOfType<DodgeUnlockSparkle>()!;
+        Assert.Equal(Ui._levelbtns[3].GetComponent<RectTransform>()!.AnchoredPosition, sparkle.GetComponent<RectTransform>()!.AnchoredPosition);
         // The robot level has a single robot: the victory sweep must include the container's last child, or the
         // panel that the player pressed through would never have opened.
         Assert.False(Ui._levelbtns[6].Interactable);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CritterCafe.Audio;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
@@ -64,12 +65,19 @@ public sealed class DodgeGameEnemy2 : Component
         if (_colltime >= 15f) _colltime = 0f;
         ShowDanger();
 
+        // Each edge turns the mine back once, while it is still heading outwards; a wake mine bounces with a boing.
         var p = Transform.LocalPosition;
-        if ((p.Y >= 2f && _speedY > 0f) || (p.Y < -2.5f && _speedY < 0f)) _speedY = -_speedY;
+        if ((p.Y >= 2f && _speedY > 0f) || (p.Y < -2.5f && _speedY < 0f)) Bounce(ref _speedY);
         Transform.LocalPosition += new Vector3(0f, _speedY * dt, 0f);
         p = Transform.LocalPosition;
-        if (MathF.Abs(p.X) > 4f && MathF.Sign(p.X) == MathF.Sign(_speedX)) _speedX = -_speedX;
+        if (MathF.Abs(p.X) > 4f && MathF.Sign(p.X) == MathF.Sign(_speedX)) Bounce(ref _speedX);
         Transform.LocalPosition += new Vector3(_speedX * dt, 0f, 0f);
+    }
+
+    private void Bounce(ref float speed)
+    {
+        speed = -speed;
+        if (GetComponent<BoxCollider2D>() is { Enabled: true }) AudioManager.Instance.PlayEffect(ClipNames.Effect.炸弹反弹);
     }
 
     private void Launch(float dt)

@@ -168,6 +168,7 @@ public sealed class DodgeGamePlayer : Component
             hit.GameObject!.GetComponent<DodgeGameEnemy3>()?.Shoot();
             AudioManager.Instance.PlayEffect(ClipNames.Effect.explode);
         }
+        else AudioManager.Instance.PlayEffect(ClipNames.Effect.刺2); // the shot thuds into the wall
     }
 
     /// <summary>What a shot from the ninja meets first: not the ninja itself, nor a drifting cloud.</summary>

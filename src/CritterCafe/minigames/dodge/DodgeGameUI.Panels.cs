@@ -68,6 +68,7 @@ public sealed partial class DodgeGameUI
         _againUI.SetActive(true);
         _isStart = false;
         AudioManager.Instance.PlayEffect(ClipNames.Effect.失败);
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.甩1);
         Board(_againUI)?.AnchorMoveYTo(DefeatBoardY, SlideTime);
         var slide = _againbtn?.GetComponent<RectTransform>()?.AnchorMoveYTo(DefeatButtonY, SlideTime).SetEase(Ease.OutBack);
         if (whenIn is not null)
@@ -84,6 +85,7 @@ public sealed partial class DodgeGameUI
         _victoryShown = true;
         Log.Info("胜利");
         _nextUI.SetActive(true);
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.甩1);
         Board(_nextUI)?.AnchorMoveYTo(VictoryBoardY, SlideTime);
         _nextbtn?.GetComponent<RectTransform>()?.AnchorMoveYTo(VictoryButtonY, SlideTime).SetEase(Ease.OutBack);
     }
@@ -112,7 +114,10 @@ public sealed partial class DodgeGameUI
             {
                 var at = _levelbtns[unlocked].Transform;
                 var copy = Instantiate(_texiao[sparkle], at.Parent);
-                copy.Transform.Position = at.Position;
+                // On the canvas a place is an anchored position: the copy takes the button's.
+                if (copy.GetComponent<RectTransform>() is { } rect && at.GameObject.GetComponent<RectTransform>() is { } button)
+                    rect.AnchoredPosition = button.AnchoredPosition;
+                else copy.Transform.Position = at.Position;
                 copy.SetActive(true);
             }
         });

@@ -18,6 +18,7 @@ public sealed class DodgeHint : Component
     public const int CanvasOrder = 30;
 
     private Image? _hand;
+    private DodgeGameUI? _ui;
     private float _idle;
     private float _t;
 
@@ -51,7 +52,8 @@ public sealed class DodgeHint : Component
 
     private Vector2? Where()
     {
-        if (GameObject.Find(DodgeNames.Canvas)?.GetComponent<DodgeGameUI>() is not { } ui) return null;
+        if (!_ui.IsAlive()) _ui = GameObject.Find(DodgeNames.Canvas)?.GetComponent<DodgeGameUI>();
+        if (_ui is not { } ui) return null;
         if (FindObjectOfType<Services.MascotCheerCartoon>() is not null) return null;
         if (Services.WatchVideoContinue.Instance is { _continueUI.ActiveSelf: true } offer && offer._continuebtn.Length > 0)
             return CentreOf(offer._continuebtn[0].GameObject);
