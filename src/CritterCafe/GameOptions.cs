@@ -16,6 +16,7 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     public string? Autoplay { get; init; }
     public int? Monkey { get; init; }
+    public int? Orders { get; init; }
     public string? Hand { get; init; }
     public bool Fullscreen { get; init; }
     public bool Window { get; init; }
@@ -39,7 +40,9 @@ public sealed record GameOptions
           --seed N                fixed randomness, to replay a run
           --trace                 print "scene: NAME" whenever a scene becomes active
           --screenshot FILE       save the last frame as PNG on exit (window only)
-          --autoplay DISH|GAME    play a whole order by itself, from the entrance, or a mini-game (sushi)
+          --autoplay DISH|GAME    play a whole order by itself, from the entrance, or a mini-game (sushi); a
+                                  comma-separated list of them, or all (every dish, then every mini-game)
+          --orders N              with --autoplay: play the list N times over, in one run
           --monkey N              N random presses and drags; fails on any unhandled error
           --hand FILE             with --autoplay in a window: write its presses to FILE as xdotool commands and
                                   play by the window's own input (tools/realwindow performs them)
@@ -89,6 +92,11 @@ public sealed record GameOptions
                         return (null, "--monkey needs a positive whole number");
                     o = o with { Monkey = monkey };
                     break;
+                case "--orders":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var orders) || orders <= 0)
+                        return (null, "--orders needs a positive whole number");
+                    o = o with { Orders = orders };
+                    break;
                 case "--scene": o = o with { Scene = Value() ?? Missing(a) }; break;
                 case "--dish": o = o with { Dish = Value() ?? Missing(a) }; break;
                 case "--customer": o = o with { Customer = Value() ?? Missing(a) }; break;
@@ -105,6 +113,7 @@ public sealed record GameOptions
         }
         if (o.Fullscreen && o.Window) return (null, "--fullscreen and --window exclude each other");
         if (o.Autoplay is not null && o.Monkey is not null) return (null, "--autoplay and --monkey exclude each other");
+        if (o.Orders is not null && o.Autoplay is null) return (null, "--orders goes with --autoplay");
         if (o.Hand is not null && (o.Autoplay is null || o.Headless)) return (null, "--hand goes with --autoplay, in a window");
         return (o, null);
     }

@@ -21,8 +21,11 @@ public static class GameSetup
             return $"unknown scene '{o.Scene}'; known scenes: {string.Join(", ", registry.Names.Order(StringComparer.Ordinal))}";
         if (o.Dish is not null && !DishNames.TryParse(o.Dish, out _))
             return $"unknown dish '{o.Dish}'; dishes: {DishNames.AllNames}";
-        if (o.Autoplay is not null && !AutoPlayers.IsKnown(o.Autoplay))
-            return $"unknown dish or game '{o.Autoplay}' for --autoplay; dishes: {AutoPlayers.Names}";
+        if (o.Autoplay is not null)
+        {
+            AutoPlayers.ParseList(o.Autoplay, out var unknown);
+            if (unknown is not null) return $"unknown dish or game '{unknown}' for --autoplay; dishes: {AutoPlayers.Names}, or all";
+        }
         if (o.Customer is not null && CustomerNames.IndexOf(o.Customer) < 0)
             return $"unknown customer '{o.Customer}'; customers: {string.Join(", ", CustomerNames.All)}";
         return null;
@@ -40,7 +43,7 @@ public static class GameSetup
             GameData.Instance.PlayerName = o.Customer;
             GameData.Instance.IsSelectPlayer = true;
         }
-        engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.StartScene(auto) : null) ?? SceneNames.Entrance);
+        engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.ListStartScene(auto) : null) ?? SceneNames.Entrance);
         return engine;
     }
 
@@ -53,7 +56,7 @@ public static class GameSetup
 
         var seed = o.Seed ?? Environment.TickCount;
         using var engine = CreateEngine(o, registry, settings, seed);
-        IAutoPlayer? player = o.Autoplay is not null ? AutoPlayers.Create(o.Autoplay, engine) : null;
+        IAutoPlayer? player = o.Autoplay is not null ? new PlayList(engine, AutoPlayers.ParseList(o.Autoplay, out _), o.Orders ?? 1) : null;
         Monkey? monkey = o.Monkey is { } events ? new Monkey(events, seed) : null;
         var automatic = player is not null || monkey is not null;
         Func<bool> done = () => (player?.Finished ?? false) || (monkey?.Finished ?? false);

@@ -12,6 +12,10 @@ public sealed class GameOptionsTests
         Assert.Equal("D", o.DataDir);
         Assert.Equal(-3, o.Seed);
         Assert.Equal("游戏入口", o.Scene);
+
+        (o, error) = GameOptions.Parse(new[] { "--autoplay", "all", "--orders", "100" });
+        Assert.Null(error);
+        Assert.Equal(100, o!.Orders);
     }
 
     [Theory]
@@ -26,6 +30,8 @@ public sealed class GameOptionsTests
     [InlineData("--data-dir", " ")]
     [InlineData("--screenshot", "")]
     [InlineData("--autoplay", "waffles", "--monkey", "10")]
+    [InlineData("--orders", "3")]                                  // nothing to play three times
+    [InlineData("--orders", "0", "--autoplay", "all")]
     [InlineData("--hand", "F")]                                    // nobody to play the presses
     [InlineData("--hand", "F", "--autoplay", "waffles", "--headless")] // no window to play them in
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)

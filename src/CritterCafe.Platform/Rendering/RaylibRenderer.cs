@@ -14,7 +14,10 @@ namespace CritterCafe.Platform.Rendering;
 /// before the scene's first frame); when the window's scale changes and settles, pictures are rasterised again in
 /// the background while the old textures keep drawing. Everything is drawn with premultiplied alpha, triangles
 /// sharing a texture in one batch, and quads shown at their texture's size nudged onto whole pixels so art stays
-/// sharp. Masked materials go through a small shader.
+/// sharp. Masked materials go through a small shader. A frame starts at its last opaque full-screen quad (nothing
+/// under it shows), textures are sampled bilinearly unless drawn much smaller than their pixels
+/// (<see cref="TextureSampling"/>), and when another scene becomes active the textures and pixels it has no use for
+/// are released (<see cref="PictureResidency"/>).
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -49,6 +52,9 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly HashSet<string> _rescaling = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly List<GlyphAtlas> _staleAtlases = new();
+    private readonly PictureResidency _residency = new();
+    private readonly List<string> _unused = new();
+    private readonly Func<string, bool> _isOpaque;
     private Shader _maskShader;
     private bool _maskShaderTried;
     private int _locMask, _locUvRect, _locOffset, _locScale;
@@ -62,7 +68,11 @@ public sealed class RaylibRenderer : IFrameRenderer
     public RaylibRenderer(SpriteLibrary? library = null)
     {
         _library = library ?? SpriteLibrary.Default;
+        _isOpaque = path => TextureFor(path) is { Opaque: true };
     }
+
+    /// <summary>Textures held on the GPU now (pictures, not glyph atlases).</summary>
+    public int TextureCount => _textures.Count;
 
     /// <summary>The list drawn last (for diagnostics).</summary>
     public DrawList LastList => _builder.List;
@@ -76,12 +86,18 @@ public sealed class RaylibRenderer : IFrameRenderer
         _frame++;
         UpdateRasterScale(area.Scale);
         _library.RasterScale = _rasterScale;
+        if (_residency.SceneChanged(engine) is { } keep) ReleaseUnused(keep);
         var list = _builder.Build(engine, _rasterScale);
         PrepareMissing(list);
 
-        var (br, bg, bb, ba) = list.Background.ToBytes();
-        Raylib.DrawRectangle((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height),
-            new RlColor(br, bg, bb, ba));
+        var screen = new RectangleF(0f, 0f, Screen.Width, Screen.Height);
+        var (coverCommand, coverVertex) = OpaqueCover.Find(list, _isOpaque, screen);
+        if (coverCommand < 0)
+        {
+            var (br, bg, bb, ba) = list.Background.ToBytes();
+            Raylib.DrawRectangle((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height),
+                new RlColor(br, bg, bb, ba));
+        }
 
         var areaClip = ScissorOf(new RectangleF(0f, 0f, Screen.Width, Screen.Height), area);
         Raylib.BeginScissorMode(areaClip.x, areaClip.y, areaClip.w, areaClip.h);
@@ -92,10 +108,11 @@ public sealed class RaylibRenderer : IFrameRenderer
         var batches = 0;
         DrawCommand previous = default;
         var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = Math.Max(0, coverCommand); i < commands.Count; i++)
         {
             var cmd = commands[i];
-            if (i == 0 || !cmd.SharesBatchWith(previous)) batches++;
+            if (i == coverCommand) cmd = cmd with { FirstVertex = coverVertex, VertexCount = cmd.FirstVertex + cmd.VertexCount - coverVertex };
+            if (i == coverCommand || !cmd.SharesBatchWith(previous)) batches++;
             previous = cmd;
             if (cmd.Clip != currentClip)
             {
@@ -104,8 +121,9 @@ public sealed class RaylibRenderer : IFrameRenderer
                 var s = ScissorOf(clip, area);
                 Raylib.BeginScissorMode(s.x, s.y, s.w, s.h);
             }
-            if (!TryTexture(cmd, out var texture, out var texWidth, out var texHeight)) continue;
+            if (!TryTexture(cmd, out var texture, out var texWidth, out var texHeight, out var entry)) continue;
             var masked = cmd.Material?.Mask is { } mask && BeginMask(cmd, mask);
+            if (entry is not null) ChooseSampling(list, cmd, entry, area);
             Submit(list, cmd, texture, texWidth, texHeight, area);
             if (masked) EndMask();
         }
@@ -154,8 +172,9 @@ public sealed class RaylibRenderer : IFrameRenderer
 
     // --- textures ---------------------------------------------------------------------------------------
 
-    private bool TryTexture(in DrawCommand cmd, out Texture2D texture, out int width, out int height)
+    private bool TryTexture(in DrawCommand cmd, out Texture2D texture, out int width, out int height, out TextureEntry? entry)
     {
+        entry = null;
         if (cmd.Atlas is { } atlas)
         {
             texture = AtlasTextureFor(atlas);
@@ -164,11 +183,12 @@ public sealed class RaylibRenderer : IFrameRenderer
             return texture.Id != 0;
         }
         var path = cmd.TexturePath ?? BuiltinSprites.WhitePath;
-        if (TextureFor(path) is { } entry)
+        if (TextureFor(path) is { } found)
         {
-            texture = entry.Texture;
-            width = entry.Texture.Width;
-            height = entry.Texture.Height;
+            entry = found;
+            texture = found.Texture;
+            width = found.Texture.Width;
+            height = found.Texture.Height;
             return true;
         }
         texture = default;
@@ -221,16 +241,17 @@ public sealed class RaylibRenderer : IFrameRenderer
             return entry;
         }
         var fresh = Upload(raster);
+        var opaque = OpaqueCover.IsOpaque(raster.Pixels);
         _library.ReleaseRaster(path, scale);
         if (entry is not null) Raylib.UnloadTexture(entry.Texture);
-        var made = new TextureEntry(fresh, key);
+        var made = new TextureEntry(fresh, key, opaque);
         _textures[path] = made;
         return made;
     }
 
     /// <summary>
-    /// Every picture gets mipmaps: at its own size it is sampled exactly as without them, and an icon shown smaller
-    /// than it was drawn (a dish on a menu card) stays smooth instead of sparkling.
+    /// Pictures go up bilinear and without mipmaps: they are rasterised for the size they are shown at. Mipmaps
+    /// are built later for the few drawn much smaller (<see cref="ChooseSampling"/>).
     /// </summary>
     private static unsafe Texture2D Upload(RasterImage raster)
     {
@@ -247,10 +268,57 @@ public sealed class RaylibRenderer : IFrameRenderer
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>
+    /// Textures and pixels the newly active scene has no use for go (they are made again should it draw them
+    /// after all).
+    /// </summary>
+    private void ReleaseUnused(IReadOnlySet<string> keep)
+    {
+        _unused.Clear();
+        foreach (var path in _textures.Keys)
+            if (!PictureResidency.Keeps(keep, path)) _unused.Add(path);
+        foreach (var path in _unused)
+        {
+            Raylib.UnloadTexture(_textures[path].Texture);
+            _textures.Remove(path);
+            _rescaling.Remove(path);
+        }
+        _library.ReleaseRastersExcept(keep);
+    }
+
+    /// <summary>
+    /// Bilinear for a command drawn at about its texture's size, through mipmaps (built the first time they are
+    /// wanted) for one drawn much smaller. A change of filter first sends what is batched with the old one.
+    /// </summary>
+    private void ChooseSampling(DrawList list, in DrawCommand cmd, TextureEntry entry, Letterbox area)
+    {
+        var vertices = list.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount);
+        var texels = new Vector2(entry.Texture.Width, entry.Texture.Height);
+        Span<Vector2> w = stackalloc Vector2[4];
+        var small = false;
+        for (var i = 0; i + 4 <= vertices.Length && !small; i += 4)
+        {
+            for (var k = 0; k < 4; k++) w[k] = vertices[i + k].Position * area.Scale;
+            var shown = new Vector2(MathF.Abs(vertices[i + 1].Uv.X - vertices[i].Uv.X), MathF.Abs(vertices[i + 3].Uv.Y - vertices[i].Uv.Y)) * texels;
+            small = TextureSampling.NeedsMipmaps(w, shown);
+        }
+        var hadMipmaps = entry.Mipmaps.HasMipmaps;
+        var trilinear = entry.Mipmaps.Draw(small, _frame);
+        if (trilinear == entry.Trilinear) return;
+        Rlgl.DrawRenderBatchActive();
+        var texture = entry.Texture;
+        if (!hadMipmaps && entry.Mipmaps.HasMipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            entry.Texture = texture;
+        }
+        Raylib.SetTextureFilter(texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        entry.Trilinear = trilinear;
     }
 
     private unsafe Texture2D AtlasTextureFor(GlyphAtlas atlas)
@@ -418,7 +486,17 @@ public sealed class RaylibRenderer : IFrameRenderer
         if (_maskShaderTried && Raylib.IsShaderValid(_maskShader)) Raylib.UnloadShader(_maskShader);
     }
 
-    private sealed record TextureEntry(Texture2D Texture, int ScaleKey);
+    private sealed class TextureEntry(Texture2D texture, int scaleKey, bool opaque)
+    {
+        public Texture2D Texture = texture;
+        public int ScaleKey { get; } = scaleKey;
+
+        /// <summary>No pixel of the picture lets anything under it through.</summary>
+        public bool Opaque { get; } = opaque;
+
+        public MipmapTracker Mipmaps { get; } = new();
+        public bool Trilinear;
+    }
 
     private struct AtlasTexture
     {

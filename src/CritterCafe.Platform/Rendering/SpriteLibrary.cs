@@ -165,6 +165,21 @@ public sealed class SpriteLibrary
     /// <summary>Forgets the pixels of one picture at one scale (the renderer calls this once they are on the GPU).</summary>
     public void ReleaseRaster(string path, float scale) => _rasters.TryRemove((Normalise(path), ScaleKey(scale)), out _);
 
+    /// <summary>
+    /// Forgets the pixels of every picture that <paramref name="keep"/> does not name (and is not built in): pictures
+    /// prepared for a scene that is gone, or never drawn. Returns how many rasters went.
+    /// </summary>
+    public int ReleaseRastersExcept(IReadOnlySet<string> keep)
+    {
+        var released = 0;
+        foreach (var key in _rasters.Keys)
+            if (!PictureResidency.Keeps(keep, key.path) && _rasters.TryRemove(key, out _)) released++;
+        return released;
+    }
+
+    /// <summary>Rasters held in memory now (made and not yet uploaded or released), for tests and the log.</summary>
+    public int RasterCount => _rasters.Count;
+
     private RasterImage? MakeRaster(string path, float scale)
     {
         var source = GetSource(path);

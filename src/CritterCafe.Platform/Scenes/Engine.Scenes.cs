@@ -32,6 +32,9 @@ public sealed partial class Engine
 
     private SceneBuilder? _pendingBuilder;
 
+    /// <summary>The scene being loaded (prepared in the background, or due at the end of the frame), or null.</summary>
+    internal SceneBuilder? PendingBuilder => _pendingBuilder;
+
     private void AdvanceLoad(SceneLoadOperation op)
     {
         if (!op.Immediate)

@@ -40,7 +40,12 @@ public sealed class DodgeAutoPlayer : IAutoPlayer
 
     private enum Phase { Board, Playing, Won }
 
-    public DodgeAutoPlayer(Engine engine) => _engine = engine;
+    public DodgeAutoPlayer(Engine engine)
+    {
+        _engine = engine;
+        // A player may start late in a run (after an order): its patience counts from its own start.
+        _since = engine.Time.UnscaledTime;
+    }
 
     public string Title => "dodge";
     public bool Finished { get; private set; }

@@ -168,6 +168,38 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.True(library.HasRaster(BuiltinSprites.SoftDotPath, 1f));
     }
 
+    [Fact]
+    public void On_a_change_of_scene_only_the_pictures_the_new_scene_uses_or_lists_are_kept()
+    {
+        var library = NewLibrary();
+        var block = library.Load("Sprite/Block")!;
+        var pixels = library.Load("Sprite/Pixels")!;
+        var kitchen = new TestScene("Kitchen", _ => new GameObject("Table").AddComponent<SpriteRenderer>().Sprite = block);
+        var garden = new ListingScene("Garden", "Sprite/ViewBoxOnly.svg");
+        using var engine = Frames.NewEngine(kitchen, garden);
+        var kept = new GameObject(engine, "Kept");
+        kept.AddComponent<SpriteRenderer>().Sprite = pixels;
+        engine.DontDestroyOnLoad(kept);
+        var residency = new PictureResidency();
+
+        engine.LoadScene("Kitchen");
+        engine.Step();
+        Assert.Equal(new[] { "Sprite/Block", "Sprite/Pixels" }, residency.SceneChanged(engine)!.Order());
+        Assert.Null(residency.SceneChanged(engine));
+
+        foreach (var p in new[] { "Sprite/Block", "Sprite/Pixels", "Sprite/ViewBoxOnly", BuiltinSprites.SoftDotPath }) library.GetRaster(p, 1f);
+        engine.LoadScene("Garden");
+        engine.Step();
+        var keep = residency.SceneChanged(engine)!;
+        Assert.Equal(new[] { "Sprite/Pixels", "Sprite/ViewBoxOnly" }, keep.Order());
+
+        Assert.Equal(1, library.ReleaseRastersExcept(keep));
+        Assert.False(library.HasRaster("Sprite/Block", 1f));
+        Assert.True(library.HasRaster("Sprite/ViewBoxOnly", 1f));
+        Assert.True(library.HasRaster(BuiltinSprites.SoftDotPath, 1f));
+        Assert.Equal(3, library.RasterCount);
+    }
+
     private sealed class ListingScene(string name, params string[] preload) : Platform.Scenes.SceneBuilder
     {
         public override string Name => name;
