@@ -1,9 +1,9 @@
-using System.Numerics;
 using CritterCafe.Platform.Rendering;
 
 namespace CritterCafe.Scenes.Sandwich;
 
-/// <summary>The sandwich steps' pictures and armatures, by resource path, and the kitchen they share.</summary>
+/// <summary>The sandwich steps' pictures and armatures, by resource path, and the kitchen they share. What each
+/// step prepares follows from its description (<see cref="SandwichSteps"/>).</summary>
 public static class SandwichArt
 {
     private const string Folder = "Sprite/sandwich/";
@@ -19,17 +19,4 @@ public static class SandwichArt
     public static string Picture(string name) => Folder + name;
 
     public static Sprite? Load(string name) => Resources.LoadSprite(Picture(name));
-
-    /// <summary>Every picture of the folder: the steps share one set, rasterised while the loading screen holds.</summary>
-    public static IEnumerable<string> Pictures => Names.Select(Picture);
-
-    private static readonly string[] Names =
-    {
-        "bg_kitchen",
-        // the stove
-        "stove", "knob", "fire_panel", "btn_add", "btn_reduce", "flame_on", "flame_particle", "bar_frame", "bar_fill",
-        "bubble", "want_1", "want_2", "want_3", "want_4", "want_5", "mark_1", "mark_2", "mark_3", "mark_4", "mark_5",
-        "pan_body", "pan_oil", "oil_bubble", "oil_bottle", "oil_stream", "egg_white_raw", "egg_white_cooked", "egg_yolk",
-        "egg_dish",
-    };
 }
