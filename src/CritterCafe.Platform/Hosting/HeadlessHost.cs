@@ -43,11 +43,11 @@ public sealed class HeadlessHost
         for (var i = 0; i < count; i++) StepFrame();
     }
 
-    /// <summary>Steps until the frame limit, a quit request, or <paramref name="until"/> holds; returns the frames run.</summary>
+    /// <summary>Steps until the frame limit, a quit request (the host's or the game's), or <paramref name="until"/> holds; returns the frames run.</summary>
     public long Run(long? frames, Func<bool>? until = null)
     {
         long n = 0;
-        while (!QuitRequested && (frames is null || n < frames) && !(until?.Invoke() ?? false))
+        while (!QuitRequested && !Engine.QuitRequested && (frames is null || n < frames) && !(until?.Invoke() ?? false))
         {
             StepFrame();
             n++;

@@ -110,7 +110,7 @@ public sealed class WindowHost : IDisposable
         {
             while (true)
             {
-                if (Raylib.WindowShouldClose() || X11ErrorGuard.WindowLost || (StopWhen?.Invoke() ?? false)) _quit = true;
+                if (Raylib.WindowShouldClose() || _engine.QuitRequested || X11ErrorGuard.WindowLost || (StopWhen?.Invoke() ?? false)) _quit = true;
                 if (_front) BringToFront();
                 var last = _quit || (_options.Frames is { } limit && frames + 1 >= limit);
 

@@ -63,7 +63,7 @@ public sealed class Image : Graphic, ISpriteUser
                 r = new RectangleF(r.X, r.Y + (r.Height - h) * RectTransform.Pivot.Y, r.Width, h);
             }
         }
-        if (Type == ImageType.Filled && _fillAmount < 1f)
+        if (Type == ImageType.Filled && FillMethod != FillMethod.Radial360 && _fillAmount < 1f)
         {
             var f = _fillAmount;
             if (FillMethod == FillMethod.Horizontal)
@@ -131,6 +131,50 @@ public sealed class Image : Graphic, ISpriteUser
         context.End();
     }
 
+    /// <summary>
+    /// The swept share of the rect as up to eight triangles, one per octant: within an octant the ray from the
+    /// middle meets one edge only, so the triangle middle, start point, end point covers it exactly. Each triangle
+    /// goes out as a quad whose last two corners coincide.
+    /// </summary>
+    private void EmitRadial(DrawContext context, in UiPlacement placement, Mathematics.Color color)
+    {
+        if (_fillAmount <= 0f) return;
+        var r = Geometry().rect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var uv = Sprite?.Uv ?? new RectangleF(0.25f, 0.25f, 0.5f, 0.5f);
+        var start = FillOrigin == 2 ? MathF.PI : 0f;
+        var sweep = _fillAmount * MathF.Tau;
+        var place = placement;
+        context.Begin(this, Sprite?.Path ?? BuiltinSprites.WhitePath, null, null, 0, snap: false);
+        var middle = Vertex(0.5f, 0.5f);
+        for (var octant = 0; octant < 8; octant++)
+        {
+            var a0 = octant * MathF.PI / 4f;
+            if (a0 >= sweep) break;
+            var a1 = MathF.Min(sweep, a0 + MathF.PI / 4f);
+            var p0 = OnEdge(start + a0);
+            var p1 = OnEdge(start + a1);
+            var v1 = Vertex(p1.X, p1.Y);
+            context.Quad(middle, Vertex(p0.X, p0.Y), v1, v1);
+        }
+        context.End();
+
+        // A point of the unit square (0..1, y up) on the ray at the clock angle (0 at the top, clockwise).
+        static Vector2 OnEdge(float angle)
+        {
+            var d = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+            var scale = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            return new Vector2(0.5f + d.X * scale, 0.5f + d.Y * scale);
+        }
+
+        DrawVertex Vertex(float fx, float fy)
+        {
+            var screen = place.ToScreen(new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy));
+            // Texture rows run downwards.
+            return new DrawVertex(screen, new Vector2(uv.X + uv.Width * fx, uv.YMax - uv.Height * fy), color);
+        }
+    }
+
     internal override void Emit(DrawContext context, in UiPlacement placement)
     {
         var color = DrawColor(placement);
@@ -138,6 +182,11 @@ public sealed class Image : Graphic, ISpriteUser
         if (Type == ImageType.Sliced && Sprite is { Border: var b } && b != Vector4.Zero)
         {
             EmitSliced(context, placement, color, Sprite, b);
+            return;
+        }
+        if (Type == ImageType.Filled && FillMethod == FillMethod.Radial360 && _fillAmount < 1f)
+        {
+            EmitRadial(context, placement, color);
             return;
         }
         var (r, uv) = Geometry();

@@ -75,4 +75,35 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(6 * 4, cmd.VertexCount);
         Assert.Equal(new RectangleF(810f, 510f, 300f, 60f), cmd.Bounds);
     }
+
+    [Theory]
+    // origin, amount -> triangles drawn and the screen rect they cover
+    [InlineData(0, 0.25f, 2, 960f, 540f, 100f, 100f)] // from the top clockwise: the top-right quarter
+    [InlineData(0, 0.5f, 4, 960f, 440f, 100f, 200f)] // the right half
+    [InlineData(0, 0.3f, 3, 960f, 507.5f, 100f, 132.5f)] // a little past three o'clock
+    [InlineData(2, 0.25f, 2, 860f, 440f, 100f, 100f)] // from the bottom: the bottom-left quarter
+    [InlineData(0, 0f, 0, 0f, 0f, 0f, 0f)]
+    public void A_radial_fill_sweeps_clockwise_like_a_clock_hand(int origin, float amount, int triangles, float x, float y, float w, float h)
+    {
+        var ring = _ui.Box("Ring", new Vector2(960f, 540f), new Vector2(200f, 200f));
+        ring.Sprite = new Sprite("Sprite/Ring", new Vector2(200f, 200f));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = origin;
+        ring.FillAmount = amount;
+
+        var commands = new DrawListBuilder().Build(_ui.Engine).Commands.Where(c => c.Source == ring).ToArray();
+
+        if (triangles == 0)
+        {
+            Assert.Empty(commands);
+            return;
+        }
+        var cmd = Assert.Single(commands);
+        Assert.Equal(triangles * 4, cmd.VertexCount);
+        Assert.Equal(x, cmd.Bounds.X, 0.5f);
+        Assert.Equal(y, cmd.Bounds.Y, 0.5f);
+        Assert.Equal(w, cmd.Bounds.Width, 0.5f);
+        Assert.Equal(h, cmd.Bounds.Height, 0.5f);
+    }
 }
