@@ -43,6 +43,7 @@ public static class GameSetup
             GameData.Instance.PlayerName = o.Customer;
             GameData.Instance.IsSelectPlayer = true;
         }
+        Scenes.Shared.GameMenusBuilder.Install(engine);
         engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.ListStartScene(auto) : null) ?? SceneNames.Entrance);
         return engine;
     }

@@ -13,6 +13,10 @@ public static class StepFlow
 {
     private static WeakReference<Scene>? _finishedIn;
 
+    /// <summary>The active scene's step has ended (its next scene is on the way; the pause menu stands aside).</summary>
+    public static bool FinishedHere =>
+        Engine.HasCurrent && _finishedIn is not null && _finishedIn.TryGetTarget(out var done) && ReferenceEquals(done, Engine.Current.ActiveScene);
+
     /// <summary>
     /// Ends <paramref name="thisScene"/> of <paramref name="dish"/>: a cooking step sends "ShowGameOverEffect"
     /// ("TheLastStep" on the dish's last one) and "SHOW_PROGRESS" with the next scene; plating celebrates and
