@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Frontend.Menus;
 using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 using CritterCafe.Services.Analytics;
 
@@ -28,13 +29,16 @@ public static class GameMenusBuilder
 
     private static void PauseMenu()
     {
-        var canvas = SceneKit.ScreenCanvas("PauseCanvas", PauseOrder);
+        // The button is part of the scene's own screen; the panel lies over the scene like any other.
+        var canvas = SceneKit.ScreenCanvas("PauseCanvas", PauseOrder, DrawLayer.Hud);
         var ui = canvas.GameObject.AddComponent<GameUI>();
         var pause = SceneKit.PictureButton(canvas, "BtnPause", MenuArt.Pause, PauseSpots.Corner, new Vector2(PauseSpots.Size, PauseSpots.Size));
         ui.objPauseButton = pause.GameObject;
         ui._btnPause = pause;
 
-        var panel = Veil(canvas, "PausePanel");
+        var panelCanvas = SceneKit.ScreenCanvas("PausePanelCanvas", PauseOrder, DrawLayer.Panel);
+        Component.DontDestroyOnLoad(panelCanvas.GameObject);
+        var panel = Veil(panelCanvas, "PausePanel");
         var board = SceneKit.Picture(panel.Transform, "Board", UiArt.Panel, Vector2.Zero, new Vector2(960f, 440f));
         ui._btnReturn = SceneKit.PictureButton(board.Transform, "BtnHome", MenuArt.Home, new Vector2(-300f, -10f), new Vector2(190f, 190f));
         ui._btnReplay = SceneKit.PictureButton(board.Transform, "BtnReplay", MenuArt.Replay, new Vector2(0f, -10f), new Vector2(190f, 190f));
@@ -44,7 +48,7 @@ public static class GameMenusBuilder
 
     private static void ExitDialog()
     {
-        var canvas = SceneKit.ScreenCanvas("ExitCanvas", ExitOrder);
+        var canvas = SceneKit.ScreenCanvas("ExitCanvas", ExitOrder, DrawLayer.Overlay);
         var exit = canvas.GameObject.AddComponent<UI_ExitGame>();
         var panel = Veil(canvas, "ExitPanel");
         var board = SceneKit.Picture(panel.Transform, "Board", UiArt.Panel, Vector2.Zero, new Vector2(760f, 440f));
@@ -55,7 +59,7 @@ public static class GameMenusBuilder
 
     private static void Gate()
     {
-        var canvas = SceneKit.ScreenCanvas("GateCanvas", GateOrder);
+        var canvas = SceneKit.ScreenCanvas("GateCanvas", GateOrder, DrawLayer.Overlay);
         var gate = canvas.GameObject.AddComponent<ParentGate>();
         var panel = Veil(canvas, "GatePanel");
         var board = SceneKit.Picture(panel.Transform, "Board", MenuArt.Card, Vector2.Zero, new Vector2(760f, 700f));
