@@ -35,15 +35,17 @@ public static class DodgeLevelTemplates
 
     public static Template[] All => new[] { Robots(0), Bombs(), Targets(), Robots(3) };
 
+    // The robots roll in from beyond the edges, so the first one reaches the ninja about two seconds after the
+    // clock starts (the level is made when the versus card ends, before the traffic light).
     private static Template Robots(int index) => new($"Level{index}_Robots", root =>
     {
-        var level = Level(root, DodgeGamePlayer.ModeRun, RunStart);
+        var level = Level(root, DodgeGamePlayer.ModeRun, index == 3 ? Vector2.Zero : RunStart);
         var enemys = root.Transform.Find(DodgeNames.Enemys)!;
-        Robot(root, enemys, "CatRobot", new Vector2(-6.5f, 1.8f), 3f, 10f);
+        Robot(root, enemys, "CatRobot", new Vector2(-9.5f, 1.8f), 3f, 10f);
         if (index == 3)
         {
             // The harder robot level: a second, quicker robot that hops higher, coming from the other side.
-            Robot(root, enemys, "CatRobot2", new Vector2(6.5f, 0.6f), -4.2f, 11f);
+            Robot(root, enemys, "CatRobot2", new Vector2(14f, 0.6f), -4.2f, 11f);
         }
         level._texiao = Blast;
     });
