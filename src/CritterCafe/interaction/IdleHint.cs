@@ -21,6 +21,12 @@ public sealed class IdleHint : Component
 
     public Action? Hide;
 
+    /// <summary>
+    /// Whether a press closes the hint. Off where the thing pressed shows and closes the same hint itself (a
+    /// plating piece shows its way while held), so the press does not take that away.
+    /// </summary>
+    public bool CloseOnPress = true;
+
     private float _idle;
     private object? _shown;
     private object? _last;
@@ -30,11 +36,19 @@ public sealed class IdleHint : Component
     protected override void Update()
     {
         var next = Next?.Invoke();
-        if (next is null || Input.PointerHeld || Input.PointerPressed)
+        if (next is null)
+        {
+            _idle = 0f;
+            _last = null;
+            Close();
+            return;
+        }
+        if (Input.PointerHeld || Input.PointerPressed)
         {
             _idle = 0f;
             _last = next;
-            Close();
+            if (CloseOnPress) Close();
+            else _shown = null; // the press's own handling decides what becomes of the hint
             return;
         }
         if (!ReferenceEquals(_last, next))

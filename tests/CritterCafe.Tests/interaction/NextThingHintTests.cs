@@ -71,7 +71,7 @@ public sealed class NextThingHintTests : TouchFixture
     }
 
     [Fact]
-    public void On_the_plate_each_piece_in_turn_is_shown_the_way_after_the_wait_and_a_press_closes_the_hint()
+    public void On_the_plate_each_piece_in_turn_is_shown_the_way_after_the_wait_and_still_while_it_is_held()
     {
         GameData.Instance.CurDish = Dish.华夫饼;
         Engine.LoadScene(SceneNames.Plating);
@@ -84,6 +84,8 @@ public sealed class NextThingHintTests : TouchFixture
             Assert.True(finger.GameObject.ActiveInHierarchy);
             Assert.Equal(Flat(piece.Transform), finger.Glide!.Value.from, new Vector2Comparer());
             Press(Flat(piece.Transform));
+            Hold(2);
+            Assert.True(finger.GameObject.ActiveInHierarchy); // held, not yet moved: the way is still shown
             DragTo(Flat(piece.Target!.Transform), 20);
             Release();
             Assert.False(piece.IsCanMove);

@@ -55,6 +55,7 @@ public sealed class BaiPanMgr : Component
         _required = layout.GetComponentsInChildren<BaiPanCtrl>().Length;
         _pieces = layout.GetComponentsInChildren<BaiPanCtrl>().Where(p => !p.IsHideTips && p.Target is not null).ToArray();
         var hint = GameObject.AddComponent<IdleHint>();
+        hint.CloseOnPress = false; // a pressed piece shows its own way, and closes it once dragged
         hint.Next = () => NextPiece(hint);
         hint.Show = o =>
         {
