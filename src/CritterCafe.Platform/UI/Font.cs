@@ -7,38 +7,45 @@ using SkiaSharp;
 namespace CritterCafe.Platform.UI;
 
 /// <summary>
-/// A TrueType font for UI texts. Its metrics come from the font file itself (through Skia), the same with or
-/// without a window, so layouts measured headless match what is drawn. Letters with accents that the font lacks
-/// (it may cover Chinese and plain Latin only) are made from the bare letter and a drawn accent, in the font's
-/// own weight, so "Café" reads right without a second font. Main thread only, except where noted.
+/// A TrueType font for UI texts, made of one or more font files: each character is drawn by the first file that
+/// has it, so a rounded Latin face can draw the digits and letters while a second file draws the Chinese. Its
+/// metrics come from the files themselves (through Skia), the same with or without a window, so layouts measured
+/// headless match what is drawn; a line is as tall as the tallest of them. Letters with accents that no file has
+/// are made from the bare letter and a drawn accent, in that file's own weight, so "Café" reads right. Main thread
+/// only, except where noted.
 /// </summary>
 public sealed class Font
 {
     private const float MetricsSize = 1000f;
 
-    private readonly SKTypeface _typeface;
-    private readonly SKFont _metrics;
+    private readonly SKTypeface[] _faces;
+    private readonly SKFont[] _metrics;
     private readonly Dictionary<int, GlyphInfo> _glyphs = new();
     private readonly Dictionary<(int size, int outline), GlyphAtlas> _atlases = new();
     private readonly HashSet<int> _reportedMissing = new();
     private static Font? _default;
     private static bool _defaultLooked;
 
-    private Font(SKTypeface typeface, string name, string? file)
+    private Font(SKTypeface[] faces, string name, string? file)
     {
-        _typeface = typeface;
+        _faces = faces;
         Name = name;
         FilePath = file;
-        _metrics = new SKFont(typeface, MetricsSize) { Subpixel = true, Hinting = SKFontHinting.None };
-        _metrics.GetFontMetrics(out var m);
-        Ascent = -m.Ascent / MetricsSize;
-        Descent = m.Descent / MetricsSize;
-        LineGap = m.Leading / MetricsSize;
-        XHeight = m.XHeight > 0 ? m.XHeight / MetricsSize : 0.5f;
-        CapHeight = m.CapHeight > 0 ? m.CapHeight / MetricsSize : 0.7f;
+        _metrics = faces.Select(f => new SKFont(f, MetricsSize) { Subpixel = true, Hinting = SKFontHinting.None }).ToArray();
+        _metrics[0].GetFontMetrics(out var first);
+        XHeight = first.XHeight > 0 ? first.XHeight / MetricsSize : 0.5f;
+        CapHeight = first.CapHeight > 0 ? first.CapHeight / MetricsSize : 0.7f;
+        foreach (var metrics in _metrics)
+        {
+            metrics.GetFontMetrics(out var m);
+            Ascent = MathF.Max(Ascent, -m.Ascent / MetricsSize);
+            Descent = MathF.Max(Descent, m.Descent / MetricsSize);
+            LineGap = MathF.Max(LineGap, m.Leading / MetricsSize);
+        }
     }
 
     public string Name { get; }
+    /// <summary>The first file's path (the one that draws every character it has).</summary>
     public string? FilePath { get; }
 
     /// <summary>Height above the baseline, in ems (font size 1).</summary>
@@ -51,12 +58,13 @@ public sealed class Font
     public float XHeight { get; }
     public float CapHeight { get; }
 
-    internal SKTypeface Typeface => _typeface;
-
     /// <summary>Distance between baselines at <paramref name="size"/> (before a text's line spacing).</summary>
     public float LineHeight(float size) => (Ascent + Descent + LineGap) * size;
 
-    /// <summary>The font in assets/fonts/ (the first .ttf or .otf there, by name) of the game's asset folder; null when there is none.</summary>
+    /// <summary>
+    /// The fonts in assets/fonts/ of the game's asset folder, every .ttf and .otf there in the order of their names
+    /// (the first that has a character draws it); null when there is none.
+    /// </summary>
     public static Font? Default
     {
         get
@@ -75,23 +83,25 @@ public sealed class Font
         }
     }
 
-    private static Font? FindDefault(string assetRoot)
+    private static Font? FindDefault(string assetRoot) => FromFolder(Path.Combine(assetRoot, "fonts"));
+
+    /// <summary>Every .ttf and .otf file of <paramref name="folder"/>, in the order of their names, as one font; null and a log line when there is none.</summary>
+    public static Font? FromFolder(string folder)
     {
-        var folder = Path.Combine(assetRoot, "fonts");
         if (!Directory.Exists(folder))
         {
             Log.Error($"no fonts folder at {folder}; texts are not drawn");
             return null;
         }
-        var file = Directory.EnumerateFiles(folder)
+        var files = Directory.EnumerateFiles(folder)
             .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-            .Order(StringComparer.Ordinal).FirstOrDefault();
-        if (file is null)
+            .Order(StringComparer.Ordinal).ToArray();
+        if (files.Length == 0)
         {
             Log.Error($"no .ttf or .otf font in {folder}; texts are not drawn");
             return null;
         }
-        return FromFile(file);
+        return FromFiles(files);
     }
 
     /// <summary>A font file by resource path under the assets folder ("fonts/Name", with or without extension); null and a log line when it cannot be read.</summary>
@@ -105,23 +115,43 @@ public sealed class Font
         return null;
     }
 
-    public static Font? FromFile(string file)
+    public static Font? FromFile(string file) => FromFiles(file);
+
+    /// <summary>
+    /// One font of several files: each character is drawn by the first file that has it. A file that cannot be read
+    /// is logged and left out; null when none can.
+    /// </summary>
+    public static Font? FromFiles(params string[] files)
     {
-        try
+        var faces = new List<SKTypeface>();
+        string? first = null;
+        foreach (var file in files)
         {
-            var typeface = SKTypeface.FromFile(file);
-            if (typeface is null || typeface.GlyphCount == 0)
+            try
             {
-                Log.Error($"font {file} is not a usable font file");
-                return null;
+                var typeface = SKTypeface.FromFile(file);
+                if (typeface is null || typeface.GlyphCount == 0)
+                {
+                    Log.Error($"font {file} is not a usable font file");
+                    continue;
+                }
+                faces.Add(typeface);
+                first ??= file;
             }
-            return new Font(typeface, typeface.FamilyName, file);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Log.Error($"font {file} cannot be read: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"font {file} cannot be read: {e.Message}");
-            return null;
-        }
+        if (faces.Count == 0) return null;
+        return new Font(faces.ToArray(), string.Join(" + ", faces.Select(f => f.FamilyName).Distinct()), first);
+    }
+
+    /// <summary>The family name of the file that draws <paramref name="codepoint"/>, or null when none can.</summary>
+    public string? FamilyOf(int codepoint)
+    {
+        var info = Glyph(codepoint);
+        return info.Kind == GlyphKind.Missing ? null : _faces[info.Face].FamilyName;
     }
 
     /// <summary>The horizontal advance of a character at <paramref name="size"/> (reference pixels at size in pixels).</summary>
@@ -140,30 +170,36 @@ public sealed class Font
 
     private GlyphInfo Resolve(int codepoint)
     {
-        var id = _metrics.GetGlyph(codepoint);
-        if (id != 0) return new GlyphInfo(GlyphKind.Direct, id, AdvanceOf(id), null);
+        for (var f = 0; f < _metrics.Length; f++)
+        {
+            var id = _metrics[f].GetGlyph(codepoint);
+            if (id != 0) return new GlyphInfo(GlyphKind.Direct, f, id, AdvanceOf(f, id), null);
+        }
 
-        // A precomposed letter the font lacks: its bare letter plus accents we draw.
+        // A precomposed letter no file has: its bare letter plus accents we draw.
         var decomposed = char.ConvertFromUtf32(codepoint).Normalize(NormalizationForm.FormD);
         if (decomposed.Length > 1)
         {
             var baseCp = char.ConvertToUtf32(decomposed, 0);
-            var baseId = _metrics.GetGlyph(baseCp);
             var marks = decomposed[char.ConvertFromUtf32(baseCp).Length..];
-            if (baseId != 0 && marks.All(c => AccentShapes.Knows(c)))
-                return new GlyphInfo(GlyphKind.Composed, baseId, AdvanceOf(baseId), marks);
+            if (marks.All(c => AccentShapes.Knows(c)))
+                for (var f = 0; f < _metrics.Length; f++)
+                {
+                    var baseId = _metrics[f].GetGlyph(baseCp);
+                    if (baseId != 0) return new GlyphInfo(GlyphKind.Composed, f, baseId, AdvanceOf(f, baseId), marks);
+                }
         }
         if (_reportedMissing.Add(codepoint))
             Log.Warn($"font {Name} cannot show '{char.ConvertFromUtf32(codepoint)}' (U+{codepoint.ToString("X4", CultureInfo.InvariantCulture)})");
-        return new GlyphInfo(GlyphKind.Missing, 0, AdvanceOf(0), null);
+        return new GlyphInfo(GlyphKind.Missing, 0, 0, AdvanceOf(0, 0), null);
     }
 
-    private float AdvanceOf(ushort id)
+    private float AdvanceOf(int face, ushort id)
     {
         Span<ushort> ids = stackalloc ushort[1];
         Span<float> widths = stackalloc float[1];
         ids[0] = id;
-        _metrics.GetGlyphWidths(ids, widths, Span<SKRect>.Empty);
+        _metrics[face].GetGlyphWidths(ids, widths, Span<SKRect>.Empty);
         return widths[0] / MetricsSize;
     }
 
@@ -171,7 +207,7 @@ public sealed class Font
     internal SKPath? GlyphPath(int codepoint, float pixelSize)
     {
         var info = Glyph(codepoint);
-        using var font = new SKFont(_typeface, pixelSize) { Subpixel = true, Hinting = SKFontHinting.None };
+        using var font = new SKFont(_faces[info.Face], pixelSize) { Subpixel = true, Hinting = SKFontHinting.None };
         var path = font.GetGlyphPath(info.Id);
         if (info.Kind != GlyphKind.Composed || info.Marks is null) return path;
         var bounds = path?.Bounds ?? SKRect.Empty;
@@ -205,5 +241,5 @@ public sealed class Font
 
     internal enum GlyphKind { Direct, Composed, Missing }
 
-    internal readonly record struct GlyphInfo(GlyphKind Kind, ushort Id, float Advance, string? Marks);
+    internal readonly record struct GlyphInfo(GlyphKind Kind, int Face, ushort Id, float Advance, string? Marks);
 }

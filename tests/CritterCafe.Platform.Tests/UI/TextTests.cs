@@ -28,6 +28,33 @@ public sealed class TextTests
         Assert.True(F.CanShow('ǚ')); // pinyin: u with diaeresis and caron
     }
 
+    // The game's font is two files: a rounded Latin face for digits and letters (its "0" is a round 0), the
+    // Chinese face for the rest; a file that cannot be read is left out rather than losing the others.
+    [Fact]
+    public void Each_character_is_drawn_by_the_first_font_file_that_has_it()
+    {
+        Assert.Equal("Fredoka", F.FamilyOf('0'));
+        Assert.Equal("Fredoka", F.FamilyOf('C'));
+        Assert.Equal("ZCOOL KuaiLe", F.FamilyOf('好'));
+        Assert.Equal("ZCOOL KuaiLe", F.FamilyOf('！'));
+        Assert.Null(F.FamilyOf(0x1F9C1)); // no file has it
+        var line = TextLayout.Measure("12 好", F, 40f);
+        Assert.Equal(F.Advance('1', 40f) + F.Advance('2', 40f) + F.Advance(' ', 40f) + F.Advance('好', 40f), line.X, 3);
+
+        var bad = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllText(bad, "not a font");
+        try
+        {
+            var font = Font.FromFiles(bad, F.FilePath!)!;
+            Assert.Equal("Fredoka", font.FamilyOf('0'));
+            Assert.Null(Font.FromFiles(bad));
+        }
+        finally
+        {
+            File.Delete(bad);
+        }
+    }
+
     [Theory]
     [InlineData("let's bake together", 200f, "let's bake |together")]
     [InlineData("小朋友们好", 100f, "小朋|友们|好")]

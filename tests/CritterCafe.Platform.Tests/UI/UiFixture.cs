@@ -73,8 +73,7 @@ public sealed class UiFixture : IDisposable
                 if (File.Exists(Path.Combine(dir.FullName, "CritterCafe.sln")))
                 {
                     var folder = Path.Combine(dir.FullName, "src", "CritterCafe", "assets", "fonts");
-                    var file = Directory.GetFiles(folder, "*.ttf").Single();
-                    return Font.FromFile(file) ?? throw new InvalidOperationException($"{file} does not load");
+                    return Font.FromFolder(folder) ?? throw new InvalidOperationException($"the fonts of {folder} do not load");
                 }
         throw new InvalidOperationException("CritterCafe.sln not found");
     }

@@ -10,8 +10,11 @@ namespace CritterCafe.Frontend.Eating;
 /// <summary>A coin on the table: a tap sends it to the gold counter, where it counts once and disappears.</summary>
 public sealed class Gold : Component
 {
-    /// <summary>Where the gold counter's coin is drawn, in world units.</summary>
-    public static readonly Vector3 CounterPosition = new(5f, 3f, 0f);
+    /// <summary>
+    /// Where the gold counter's coin is drawn, in world units: on the tablecloth's front right corner, clear of the
+    /// room's shelves, the customer and the table setting, so the coins drop into it like a purse on the table.
+    /// </summary>
+    public static readonly Vector3 CounterPosition = new(5.4f, -4.2f, 0f);
 
     public const float FlightTime = 0.5f;
 
