@@ -37,19 +37,7 @@ public sealed class CutDoughScene : StepSceneBuilder
     public const float KnifeScale = 0.85f;
     public static readonly Vector2 CardAt = new(6.6f, 3.2f);
 
-    public static readonly StepScene Scene = new(SceneNames.CutDough, DoughSticksArt.Kitchen,
-        // The camera and its press zoom are set up by the wiring: the zoom must learn the stage framing, not the design one.
-        Hints: [StepHint.TipsTouch],
-        Props: [new("Board", DoughSticksArt.Picture("board_tall"), new(0.3f, -1.55f), Order: 2)],
-        Pictures:
-        [
-            DoughSticksArt.Picture("knife"), DoughSticksArt.Picture("puff"), DoughSticksArt.Picture("card"),
-            DoughSticksArt.Picture("icon_pair"), DoughSticksArt.Picture("strip"), DoughSticksArt.Picture("groove"),
-            DoughSticksArt.Picture("chopstick"), DoughSticksArt.Picture("sheet"), DoughSticksArt.Picture("guide"),
-            DoughSticksArt.Picture("cut_line"), DoughSticksArt.Picture("gap"),
-        ]);
-
-    public override StepScene Description => Scene;
+    public override StepScene Description => DoughSticksSteps.Cut;
 
     protected override void Wire(StepObjects o)
     {

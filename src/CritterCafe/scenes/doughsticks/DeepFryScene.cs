@@ -45,32 +45,7 @@ public sealed class DeepFryScene : StepSceneBuilder
     /// <summary>The flame's width at each fire level.</summary>
     public static float FlameRadius(int level) => 0.1f + Fry_OpenFire.RadiusStep * level;
 
-    public static readonly StepScene Scene = new(SceneNames.DeepFry, DoughSticksArt.Kitchen,
-        Hints: [StepHint.TipsTouch],
-        Props:
-        [
-            new("Stove", SandwichArt.Picture("stove"), StoveAt),
-            new("Knob", SandwichArt.Picture("knob"), KnobAt, Order: 4),
-            new("FirePanel", SandwichArt.Picture("fire_panel"), PanelAt, Order: 2),
-            new("Fire0", SandwichArt.Picture("flame_on"), new(PanelAt.X, -0.25f), Order: 3),
-            new("Fire1", SandwichArt.Picture("flame_on"), new(PanelAt.X, 0.35f), Order: 3),
-            new("Fire2", SandwichArt.Picture("flame_on"), new(PanelAt.X, 0.95f), Order: 3),
-            new("Fire3", SandwichArt.Picture("flame_on"), new(PanelAt.X, 1.55f), Order: 3),
-            new("Fire4", SandwichArt.Picture("flame_on"), new(PanelAt.X, 2.15f), Order: 3),
-            new("AddFire", SandwichArt.Picture("btn_add"), Fry_Progress.AddFingerAt, Order: 4),
-            new("ReduceFire", SandwichArt.Picture("btn_reduce"), Fry_Progress.ReduceFingerAt, Order: 4),
-            new("Tray", DoughSticksArt.Picture("tray"), TrayAt, Order: 20, Scale: new Vector2(0.8f, 0.8f)),
-        ],
-        Armatures: [new("Pot", DoughSticksArt.PotArmature, PotAt, Order: 10, Scale: PotScale)],
-        Pictures:
-        [
-            .. SceneKit.ArmaturePictures([DoughSticksArt.StickArmature]),
-            SandwichArt.Picture("flame_particle"), SandwichArt.Picture("bar_frame"), SandwichArt.Picture("bar_fill"),
-            SandwichArt.Picture("bubble"), SandwichArt.Picture("want_2"), SandwichArt.Picture("want_4"),
-            SandwichArt.Picture("mark_2"), SandwichArt.Picture("mark_4"),
-        ]);
-
-    public override StepScene Description => Scene;
+    public override StepScene Description => DoughSticksSteps.Fry;
 
     protected override void Wire(StepObjects o)
     {

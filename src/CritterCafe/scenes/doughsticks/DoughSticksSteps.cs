@@ -2,6 +2,7 @@ using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Scenes.Steps;
+using CritterCafe.Scenes.Sandwich;
 using CritterCafe.Scenes.Waffle;
 
 namespace CritterCafe.Scenes.DoughSticks;
@@ -54,4 +55,43 @@ public static class DoughSticksSteps
         ],
         // The kneaded dough is made by the wiring.
         Pictures: [.. SceneKit.ArmaturePictures([DoughSticksArt.KneadArmature])]);
+
+    /// <summary>"切面团": the sheet on the deep board; the stages (sheet and knife, then the pairs) are made by the wiring.</summary>
+    public static readonly StepScene Cut = new(SceneNames.CutDough, DoughSticksArt.Kitchen,
+        // The camera and its press zoom are set up by the wiring: the zoom must learn the stage framing, not the design one.
+        Hints: [StepHint.TipsTouch],
+        Props: [new("Board", DoughSticksArt.Picture("board_tall"), new(0.3f, -1.55f), Order: 2)],
+        Pictures:
+        [
+            DoughSticksArt.Picture("knife"), DoughSticksArt.Picture("puff"), DoughSticksArt.Picture("card"),
+            DoughSticksArt.Picture("icon_pair"), DoughSticksArt.Picture("strip"), DoughSticksArt.Picture("groove"),
+            DoughSticksArt.Picture("chopstick"), DoughSticksArt.Picture("sheet"), DoughSticksArt.Picture("guide"),
+            DoughSticksArt.Picture("cut_line"), DoughSticksArt.Picture("gap"),
+        ]);
+
+    /// <summary>"炸油条": the stove and its fire column, the wok of oil, the tray; the sticks and the bar are made by the wiring.</summary>
+    public static readonly StepScene Fry = new(SceneNames.DeepFry, DoughSticksArt.Kitchen,
+        Hints: [StepHint.TipsTouch],
+        Props:
+        [
+            new("Stove", SandwichArt.Picture("stove"), DeepFryScene.StoveAt),
+            new("Knob", SandwichArt.Picture("knob"), DeepFryScene.KnobAt, Order: 4),
+            new("FirePanel", SandwichArt.Picture("fire_panel"), DeepFryScene.PanelAt, Order: 2),
+            new("Fire0", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, -0.25f), Order: 3),
+            new("Fire1", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 0.35f), Order: 3),
+            new("Fire2", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 0.95f), Order: 3),
+            new("Fire3", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 1.55f), Order: 3),
+            new("Fire4", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 2.15f), Order: 3),
+            new("AddFire", SandwichArt.Picture("btn_add"), Cooking.Frying.Fry_Progress.AddFingerAt, Order: 4),
+            new("ReduceFire", SandwichArt.Picture("btn_reduce"), Cooking.Frying.Fry_Progress.ReduceFingerAt, Order: 4),
+            new("Tray", DoughSticksArt.Picture("tray"), DeepFryScene.TrayAt, Order: 20, Scale: new Vector2(0.8f, 0.8f)),
+        ],
+        Armatures: [new("Pot", DoughSticksArt.PotArmature, DeepFryScene.PotAt, Order: 10, Scale: DeepFryScene.PotScale)],
+        Pictures:
+        [
+            .. SceneKit.ArmaturePictures([DoughSticksArt.StickArmature]),
+            SandwichArt.Picture("flame_particle"), SandwichArt.Picture("bar_frame"), SandwichArt.Picture("bar_fill"),
+            SandwichArt.Picture("bubble"), SandwichArt.Picture("want_2"), SandwichArt.Picture("want_4"),
+            SandwichArt.Picture("mark_2"), SandwichArt.Picture("mark_4"),
+        ]);
 }
