@@ -28,6 +28,14 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public async Task The_dodge_games_autoplay_exits_0_with_its_progress_saved()
+    {
+        var (code, output) = await GameProcess.Run("--headless", "--autoplay", "dodge", "--seed", "4", "--data-dir", _dir);
+        Assert.True(code == 0, output);
+        Assert.Contains("\"DodgeGameindex\": 1", File.ReadAllText(Path.Combine(_dir, "settings.json")));
+    }
+
+    [Fact]
     public async Task A_second_copy_on_the_same_data_folder_stops_with_code_2_and_leaves_the_first_alone()
     {
         using var first = GameProcess.Start("--headless", "--data-dir", _dir);

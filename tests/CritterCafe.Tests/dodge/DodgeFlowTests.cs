@@ -199,4 +199,46 @@ public sealed class DodgeFlowTests : DodgeFixture
             Assert.Equal(MathF.Sign(moved), MathF.Sign(b.Transform.GetChild(0).LocalScale.X));
         });
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_strike_in_the_frame_the_clock_runs_out_resolves_the_level_once(bool strikeFirst)
+    {
+        StartLevel(2);
+        Ui._time = 0.001f;
+        // A component's start runs at the top of its first frame, before the clock's update; a late update after it.
+        Engine.Construct(() => new GameObject("Striker").AddComponent<Striker>().First = strikeFirst);
+        Run(2.5f);
+
+        var offered = WatchVideoContinue.Instance!._continueUI!.ActiveSelf;
+        Assert.Equal(strikeFirst, offered);
+        Assert.Equal(!strikeFirst, Ui.IsWon);
+        Assert.Equal(!strikeFirst, Ui._nextUI!.ActiveSelf);
+        Assert.False(Ui._againUI!.ActiveSelf);
+    }
+
+    /// <summary>Strikes back once, in the first frame it lives: before the clock's update or after it.</summary>
+    private sealed class Striker : Component
+    {
+        public bool First;
+        private bool _done;
+
+        protected override void Start()
+        {
+            if (First) Strike();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (!First) Strike();
+        }
+
+        private void Strike()
+        {
+            if (_done) return;
+            _done = true;
+            GameObject.Find(DodgeNames.Canvas)!.GetComponent<DodgeGameUI>()!.SetAgainUI(0);
+        }
+    }
 }
