@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace CritterCafe.Platform.Audio;
 
 /// <summary>
-/// Reads a clip's format and length from its encoded bytes. No sound device is needed: decoding runs on the CPU.
-/// Short files are decoded whole, which also proves every packet is readable; long files (music) are only opened
+/// Reads a clip's format and length from its encoded bytes. No sound device is needed. A Vorbis file's headers
+/// and last page say it all (<see cref="OggVorbisHeader"/>); anything else, and a Vorbis file whose pages do not
+/// read, is decoded: short files whole, which also proves every packet is readable, long files (music) only opened
 /// as a stream, because decoding a minute of music to learn its length costs more than a tenth of a second.
 /// </summary>
 internal static class AudioDecoder
@@ -14,6 +15,22 @@ internal static class AudioDecoder
     public const int StreamProbeAboveBytes = 256 * 1024;
 
     public static bool TryReadFormat(byte[] data, string fileType, out long frames, out int sampleRate, out int channels, out string? problem)
+    {
+        frames = 0;
+        sampleRate = 0;
+        channels = 0;
+        problem = null;
+        if (data.Length == 0)
+        {
+            problem = "the file is empty";
+            return false;
+        }
+        if (fileType == ".ogg" && OggVorbisHeader.TryRead(data, out frames, out sampleRate, out channels)) return true;
+        return TryDecodeFormat(data, fileType, out frames, out sampleRate, out channels, out problem);
+    }
+
+    /// <summary>The format and length as the decoder finds them (the slow way, and the proof for a file in doubt).</summary>
+    public static bool TryDecodeFormat(byte[] data, string fileType, out long frames, out int sampleRate, out int channels, out string? problem)
     {
         frames = 0;
         sampleRate = 0;
