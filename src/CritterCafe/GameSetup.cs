@@ -59,6 +59,7 @@ public static class GameSetup
         using var engine = CreateEngine(o, registry, settings, seed);
         IAutoPlayer? player = o.Autoplay is not null ? new PlayList(engine, AutoPlayers.ParseList(o.Autoplay, out _), o.Orders ?? 1) : null;
         Monkey? monkey = o.Monkey is { } events ? new Monkey(events, seed) : null;
+        var tour = o.Monkey is { } presses ? new MonkeyTour(engine, presses, seed) : null;
         var automatic = player is not null || monkey is not null;
         Func<bool> done = () => (player?.Finished ?? false) || (monkey?.Finished ?? false);
         if (o.Headless)
@@ -68,7 +69,11 @@ public static class GameSetup
             // The monkey feeds the same event queue that the window's mouse does.
             var queue = new InputEventQueue();
             var host = new HeadlessHost(engine, (IInputSource?)player ?? queue);
-            if (monkey is not null) host.BeforeFrame = () => monkey.Feed(queue);
+            if (monkey is not null) host.BeforeFrame = () =>
+            {
+                tour!.Update();
+                monkey.Feed(queue);
+            };
             using var signals = new QuitSignals(signal =>
             {
                 Log.Info($"{signal}: ending the run");
@@ -93,7 +98,11 @@ public static class GameSetup
                 InputOverride = player,
                 StopWhen = automatic ? done : null,
             };
-            if (monkey is not null) host.BeforeFrame = monkey.Feed;
+            if (monkey is not null) host.BeforeFrame = queue =>
+            {
+                tour!.Update();
+                monkey.Feed(queue);
+            };
             using var hand = o.Hand is { } handPath && player is not null ? OpenHand(handPath) : null;
             if (hand is not null) host.InputOverride = new XdotoolHand(player!, host.Input, hand, () => engine.Time.UnscaledTime);
             if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
@@ -105,7 +114,10 @@ public static class GameSetup
         if (player is not null) return Report(player);
         if (monkey is not null)
         {
-            if (engine.ErrorCount == 0) return 0;
+            Console.Error.WriteLine($"monkey: {tour!.Visited.Count()} of {tour.Scenes.Count} scenes visited");
+            foreach (var stuck in tour.Stuck) Console.Error.WriteLine($"critter-cafe: the monkey was {stuck}; replay with --monkey {o.Monkey} --seed {seed}");
+            if (engine.ErrorCount == 0 && tour.Stuck.Count == 0) return 0;
+            if (engine.ErrorCount == 0) return 1;
             Console.Error.WriteLine($"critter-cafe: the monkey found {engine.ErrorCount} error(s) (see the log); replay with --monkey {o.Monkey} --seed {seed}");
             return 1;
         }
