@@ -18,6 +18,12 @@ public static class DodgeLevelTemplates
     /// <summary>The floor line: where the robots bounce and the running ninja's feet are.</summary>
     public const float Ground = -0.6f;
 
+    /// <summary>
+    /// How far the ninja goes for the finger's travel: a little more than the finger, so a small hand sweeps the
+    /// whole field with one stroke, without the flick of the default gain of 10 throwing it wall to wall.
+    /// </summary>
+    public const float DragGain = 2.2f;
+
     public const int ShadowOrder = -5, EnemyOrder = 10, PlayerOrder = 20, LineOrder = 30, EffectOrder = 40;
 
     public static readonly Vector2 RunStart = new(2.6f, 0f);
@@ -97,6 +103,7 @@ public static class DodgeLevelTemplates
         body.IsTrigger = true;
         var ctrl = player.AddComponent<DodgeGamePlayer>();
         ctrl._levelindex = mode;
+        ctrl._speed = DragGain;
         ctrl._lineRederer = ShotLine;
         ctrl._texiao = Spark;
         ctrl._selftexiao = Puff;
