@@ -73,8 +73,9 @@ public sealed class DoughStepsTests : TouchFixture
         Push(at, new Vector2(-2f, 0f)); // the wrong way: nothing
         Push(at, new Vector2(0f, 1.5f));
         Assert.True(Dough.CurrentAnimation != "Push1" || Dough.CurrentTime == 0f);
-        Push(at, new Vector2(1.2f, 0f)); // half the push
+        Push(at, new Vector2(1.2f, 0f)); // half the push, and the dough squishes under the finger
         Assert.Equal("Push1", Dough.CurrentAnimation);
+        Assert.Contains(Component.FindObjectsOfType<Platform.Audio.AudioSource>(), a => a.Clip?.Name == Audio.ClipNames.Effect.搓肉4);
         Assert.Equal(0.5f, Dough.CurrentTime, 2);
         // Over the same stretch again: travel counts only past where the finger was lifted.
         Push(at, new Vector2(1.2f, 0f));

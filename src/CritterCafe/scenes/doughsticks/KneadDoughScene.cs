@@ -60,6 +60,7 @@ public sealed class KneadDoughScene : StepSceneBuilder
             MoveLength = p.length,
             MoveType = p.way,
         }).ToArray();
+        root.AddComponent<KneadSquish>().Dough = dough;
         root.SetActive(false);
         return root;
     }
