@@ -75,7 +75,7 @@ public sealed class DoughStepsTests : TouchFixture
         Assert.True(Dough.CurrentAnimation != "Push1" || Dough.CurrentTime == 0f);
         Push(at, new Vector2(1.2f, 0f)); // half the push, and the dough squishes under the finger
         Assert.Equal("Push1", Dough.CurrentAnimation);
-        Assert.Contains(Component.FindObjectsOfType<Platform.Audio.AudioSource>(), a => a.Clip?.Name == Audio.ClipNames.Effect.搓肉4);
+        Assert.Contains(Component.FindObjectsOfType<Platform.Audio.AudioSource>(), a => a.Clip?.Name == global::CritterCafe.Audio.ClipNames.Effect.搓肉4);
         Assert.Equal(0.5f, Dough.CurrentTime, 2);
         // Over the same stretch again: travel counts only past where the finger was lifted.
         Push(at, new Vector2(1.2f, 0f));
