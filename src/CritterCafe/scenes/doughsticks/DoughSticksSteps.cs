@@ -61,12 +61,11 @@ public static class DoughSticksSteps
         // The camera and its press zoom are set up by the wiring: the zoom must learn the stage framing, not the design one.
         Hints: [StepHint.TipsTouch],
         Props: [new("Board", DoughSticksArt.Picture("board_tall"), new(0.3f, -1.55f), Order: 2)],
+        // The stages, the flour puff and the pair card are made by the wiring: their pictures.
         Pictures:
         [
-            DoughSticksArt.Picture("knife"), DoughSticksArt.Picture("puff"), DoughSticksArt.Picture("card"),
-            DoughSticksArt.Picture("icon_pair"), DoughSticksArt.Picture("strip"), DoughSticksArt.Picture("groove"),
-            DoughSticksArt.Picture("chopstick"), DoughSticksArt.Picture("sheet"), DoughSticksArt.Picture("guide"),
-            DoughSticksArt.Picture("cut_line"), DoughSticksArt.Picture("gap"),
+            .. SceneKit.ArmaturePictures([DoughSticksArt.SheetArmature, DoughSticksArt.PairsArmature]),
+            DoughSticksArt.Picture("knife"), DoughSticksArt.Picture("puff"), DoughSticksArt.Picture("card"), DoughSticksArt.Picture("icon_pair"),
         ]);
 
     /// <summary>"炸油条": the stove and its fire column, the wok of oil, the tray; the sticks and the bar are made by the wiring.</summary>
@@ -77,11 +76,7 @@ public static class DoughSticksSteps
             new("Stove", SandwichArt.Picture("stove"), DeepFryScene.StoveAt),
             new("Knob", SandwichArt.Picture("knob"), DeepFryScene.KnobAt, Order: 4),
             new("FirePanel", SandwichArt.Picture("fire_panel"), DeepFryScene.PanelAt, Order: 2),
-            new("Fire0", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, -0.25f), Order: 3),
-            new("Fire1", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 0.35f), Order: 3),
-            new("Fire2", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 0.95f), Order: 3),
-            new("Fire3", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 1.55f), Order: 3),
-            new("Fire4", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, 2.15f), Order: 3),
+            .. DeepFryScene.SegmentY.Select((y, i) => new StepProp($"Fire{i}", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, y), Order: 3)),
             new("AddFire", SandwichArt.Picture("btn_add"), Cooking.Frying.Fry_Progress.AddFingerAt, Order: 4),
             new("ReduceFire", SandwichArt.Picture("btn_reduce"), Cooking.Frying.Fry_Progress.ReduceFingerAt, Order: 4),
             new("Tray", DoughSticksArt.Picture("tray"), DeepFryScene.TrayAt, Order: 20, Scale: new Vector2(0.8f, 0.8f)),
