@@ -27,6 +27,8 @@ public class DodgeFixture : GameFixture
         GameRandom.SetSeed(7);
         Engine.SceneActivated += s => Scenes.Add(s.Name);
         Host = new HeadlessHost(Engine, Finger);
+        // The run-long menus are there, as in the game.
+        CritterCafe.Scenes.Shared.GameMenusBuilder.Install(Engine);
         Engine.LoadScene(SceneNames.DodgeGame);
         Run(0.2f);
     }

@@ -43,6 +43,17 @@ public sealed class DodgeFlowTests : DodgeFixture
     }
 
     [Fact]
+    public void The_dodge_game_pauses_with_its_own_button_only()
+    {
+        var menu = Singleton<CritterCafe.Frontend.Menus.GameUI>.Instance;
+        Assert.False(menu.ButtonShown);
+        StartLevel(0);
+        Run(0.6f);
+        Assert.False(menu.ButtonShown);
+        Assert.True(ScreenPoints.Pressable(Ui._pauseBtn[0].GameObject, out _));
+    }
+
+    [Fact]
     public void Pause_holds_the_clock_and_the_robots_and_resume_lets_them_go_on()
     {
         StartLevel(0);

@@ -10,7 +10,7 @@ public sealed class PauseMenuTests : MenusFixture
     public static TheoryData<string> ScenesWithPause()
     {
         var data = new TheoryData<string>();
-        foreach (var s in DishSteps.AllStepScenes.Append(SceneNames.Restaurant).Append(SceneNames.DodgeGame)
+        foreach (var s in DishSteps.AllStepScenes.Append(SceneNames.Restaurant)
                      .Append(SceneNames.SuperRotater).Append(SceneNames.SushiMaze))
             data.Add(s);
         return data;

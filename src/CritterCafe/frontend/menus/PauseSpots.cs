@@ -8,8 +8,10 @@ namespace CritterCafe.Frontend.Menus;
 /// <summary>
 /// Which scenes carry the pause button, and where it sits: in a corner where a child's hand does not land by
 /// chance and a grown-up finds it. Every cooking step of every dish has it (the dishes' chains say which scenes
-/// those are, so a new step gets it by being in its chain), and so do the restaurant and the three mini-games,
-/// each with its spot beside the game's own home button. Stand-in cards have their own home button and no pause.
+/// those are, so a new step gets it by being in its chain), and so do the restaurant and two of the mini-games,
+/// each with its spot beside the game's own home button. The dodge game has none: its own pause button (with
+/// resume and restart) slides in beside its home button while a level runs. Stand-in cards have their own home
+/// button and no pause.
 /// </summary>
 public static class PauseSpots
 {
@@ -20,7 +22,6 @@ public static class PauseSpots
 
     private static readonly Dictionary<string, Vector2> Beside = new(StringComparer.Ordinal)
     {
-        [SceneNames.DodgeGame] = new(255f, 975f),     // right of the back button at (105, 975)
         [SceneNames.SuperRotater] = new(510f, 1005f), // right of the home button and the coin count
         [SceneNames.SushiMaze] = new(1650f, 95f),     // left of the home button in the bottom-right corner
     };

@@ -52,7 +52,7 @@ public static class VideoContinueTemplate
         panel._continuebtn = new[] { watch, no, glow };
 
         // 3-2-1
-        var count = SceneKit.Label(canvas, "Count", "3", 320f, Color.White, new Vector2(960f, 560f), new Vector2(500f, 420f));
+        var count = SceneKit.Label(canvas, "Count", "3", 320f, Color.FromHex("#ef6f6c"), new Vector2(960f, 560f), new Vector2(500f, 420f));
         count.OutlineWidth = 10f;
         count.GameObject.SetActive(false);
         panel._time = count;
