@@ -242,6 +242,12 @@ public sealed class AutoPlayer : IAutoPlayer
             if (Now - _sceneSince < 2.0 || cartoon._btnSkip is null) return false;
             return Tap(cartoon._btnSkip.GameObject);
         }
+        // The more-games panel opens by itself once after the second dish: a child closes it to see the street.
+        if (Component.FindObjectOfType<Services.More.MoreUIMgr>() is { IsShown: true, _btnClose: { } closeMore })
+        {
+            _waitingFor = "the more-games panel to close";
+            return Now - _sceneSince >= 1.0 && Tap(closeMore.GameObject);
+        }
         if (GameData.Instance.IsSelectPlayer)
         {
             _waitingFor = "the picked friend to walk in";

@@ -53,7 +53,9 @@ public sealed class DesktopHostBridge(HostSettings settings) : IHostBridge
                 OpenStorePage(settings.PackageName);
                 break;
             case HostMethods.RateUs:
-                OpenStorePage(Arg(args, 1));
+                // A game with a home page of its own (the more-games list) opens that page; others their store page.
+                if (Arg(args, 2) is { Length: > 0 } page) UrlOpener.Open(page);
+                else OpenStorePage(Arg(args, 1));
                 break;
             default:
                 Log.Warn($"host: unknown method {method}");

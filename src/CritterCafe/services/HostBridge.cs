@@ -4,10 +4,18 @@ namespace CritterCafe.Services;
 public static class HostBridge
 {
     private static IHostBridge? _current;
+    private static HostSettings? _settings;
 
     public static IHostBridge Current
     {
-        get => _current ??= new DesktopHostBridge(HostSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets")));
+        get => _current ??= new DesktopHostBridge(Settings);
         set => _current = value;
+    }
+
+    /// <summary>The maker's contact data and addresses (assets/Config/HostSettings.json), read once.</summary>
+    public static HostSettings Settings
+    {
+        get => _settings ??= HostSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        set => _settings = value;
     }
 }

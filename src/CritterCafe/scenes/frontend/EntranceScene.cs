@@ -34,7 +34,7 @@ public sealed class EntranceScene : SceneBuilder
         Art + "background", Art + "facade", Art + "door_closed", Art + "door_open", Art + "door_frame", Art + "lamp_post", Art + "bench",
         Art + "tree_small", UiArt.SkipButton, UiArt.GoldCounter, UiArt.Coin,
     }.Concat(SceneKit.ArmaturePictures(new[] { "story/door", "story/intro" }.Concat(CustomerNames.Armatures("side")).Concat(CustomerNames.Armatures("back"))))
-        .Concat(HintArt.Pictures);
+        .Concat(HintArt.Pictures).Concat(StreetMenus.Pictures);
 
     public override void Build()
     {
@@ -74,6 +74,7 @@ public sealed class EntranceScene : SceneBuilder
         // Canvases shown once the friends start walking
         var tgCanvas = GoldCanvas();
         var xyCanvas = SceneKit.ScreenCanvas("StreetCanvas", 5).GameObject;
+        StreetMenus.Build(xyCanvas.Transform);
         xyCanvas.SetActive(false);
 
         // The intro cartoon

@@ -1,0 +1,64 @@
+using CritterCafe.Audio;
+using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+using CritterCafe.Platform.Storage;
+using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Shared;
+using CritterCafe.Services.More;
+
+namespace CritterCafe.Tests.Menus;
+
+/// <summary>The sound switches change the sound at once and are on disk at once, so a restart keeps them.</summary>
+public sealed class SoundSwitchTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("critter-sound-").FullName;
+
+    public void Dispose()
+    {
+        MessageCenter.ClearMsgListener();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static Engine Street(SettingsStore settings)
+    {
+        MessageCenter.ClearMsgListener();
+        EntranceMgr.IntroShown = true;
+        var engine = new Engine(GameScenes.Create(), settings) { ScenePreparer = null };
+        GameMenusBuilder.Install(engine);
+        engine.LoadScene(SceneNames.Entrance);
+        for (var i = 0; i < 3; i++) engine.Step(1f / 60f, default(InputSnapshot));
+        return engine;
+    }
+
+    [Fact]
+    public void Switching_music_and_voice_off_holds_after_a_restart()
+    {
+        using (var engine = Street(SettingsStore.Open(_dir)))
+        {
+            var spread = engine.FindObjectOfType<SpreadUI>(includeInactive: true)!;
+            Assert.True(spread.togBGM!.IsOn);
+            spread.togBGM.IsOn = false;
+            spread.togVoice!.IsOn = false;
+            engine.Step(1f / 60f, default(InputSnapshot)); // the frame's end writes the settings
+            Assert.True(AudioManager.Instance.IsMuteBGM());
+        }
+
+        var reopened = SettingsStore.Open(_dir);
+        Assert.Equal(0f, reopened.GetFloat(SettingsKeys.BGMVolume, -1f));
+        Assert.Equal(0f, reopened.GetFloat(SettingsKeys.VoiceVolume, -1f));
+        using (var engine = Street(reopened))
+        {
+            var spread = engine.FindObjectOfType<SpreadUI>(includeInactive: true)!;
+            Assert.False(spread.togBGM!.IsOn);
+            Assert.True(spread.togEffect!.IsOn);
+            Assert.False(spread.togVoice!.IsOn);
+            Assert.True(AudioManager.Instance.IsMuteBGM());
+            Assert.False(AudioManager.Instance.IsMuteEffect());
+
+            spread.togBGM.IsOn = true;
+            Assert.False(AudioManager.Instance.IsMuteBGM());
+        }
+    }
+}
