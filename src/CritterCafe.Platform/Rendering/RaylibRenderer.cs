@@ -413,7 +413,15 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// exactly that size, so the texture is copied pixel for pixel instead of resampled (crisp edges and text).
     /// The corners come as top-left, top-right, bottom-right, bottom-left.
     /// </summary>
-    private static void SnapQuad(Span<Vector2> w, ReadOnlySpan<DrawVertex> v, int texWidth, int texHeight)
+    /// <summary>
+    /// Puts an upright quad drawn at its texture's own size on whole pixels, so the picture is copied pixel for
+    /// pixel. Only rounding is mended: a quad more than a pixel off its texture's size is drawn as asked, else a
+    /// slightly zoomed camera would shrink a big backdrop back to its texture size and pull it away from the edges.
+    /// </summary>
+    /// <summary>How far (window pixels) a quad's size may be off its texture's and still be snapped to it.</summary>
+    private const float SnapTolerance = 1.01f;
+
+    internal static void SnapQuad(Span<Vector2> w, ReadOnlySpan<DrawVertex> v, int texWidth, int texHeight)
     {
         const float eps = 0.01f;
         if (MathF.Abs(w[0].Y - w[1].Y) > eps || MathF.Abs(w[1].X - w[2].X) > eps || MathF.Abs(w[3].X - w[0].X) > eps) return;
@@ -422,7 +430,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         if (width <= 0f || height <= 0f) return; // mirrored: leave it be
         var tw = MathF.Abs(v[1].Uv.X - v[0].Uv.X) * texWidth;
         var th = MathF.Abs(v[3].Uv.Y - v[0].Uv.Y) * texHeight;
-        if (MathF.Abs(width - tw) > MathF.Max(1.01f, tw * 0.02f) || MathF.Abs(height - th) > MathF.Max(1.01f, th * 0.02f)) return;
+        if (MathF.Abs(width - tw) > SnapTolerance || MathF.Abs(height - th) > SnapTolerance) return;
         var x0 = MathF.Round(w[0].X);
         var y0 = MathF.Round(w[0].Y);
         var x1 = x0 + MathF.Round(tw);
