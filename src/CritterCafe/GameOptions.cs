@@ -18,6 +18,7 @@ public sealed record GameOptions
     public int? Monkey { get; init; }
     public int? Orders { get; init; }
     public string? Hand { get; init; }
+    public string? Review { get; init; }
     public bool Fullscreen { get; init; }
     public bool Window { get; init; }
     public bool Mute { get; init; }
@@ -46,6 +47,8 @@ public sealed record GameOptions
           --monkey N              N random presses and drags; fails on any unhandled error
           --hand FILE             with --autoplay in a window: write its presses to FILE as xdotool commands and
                                   play by the window's own input (tools/realwindow performs them)
+          --review DIR            in a window: pictures of every scene shown, at its start, half way and end,
+                                  into DIR (tools/review makes a contact sheet of them)
           --fullscreen            start full screen
           --window                start in a window (the default)
           --mute                  no sound
@@ -104,17 +107,19 @@ public sealed record GameOptions
                 case "--screenshot": o = o with { Screenshot = Value() ?? Missing(a) }; break;
                 case "--autoplay": o = o with { Autoplay = Value() ?? Missing(a) }; break;
                 case "--hand": o = o with { Hand = Value() ?? Missing(a) }; break;
+                case "--review": o = o with { Review = Value() ?? Missing(a) }; break;
                 default:
                     return (null, $"unknown option '{a}' (see --help)");
             }
             if (o.Scene == MissingMark || o.Dish == MissingMark || o.Customer == MissingMark || o.DataDir == MissingMark ||
-                o.Screenshot == MissingMark || o.Autoplay == MissingMark || o.Hand == MissingMark)
+                o.Screenshot == MissingMark || o.Autoplay == MissingMark || o.Hand == MissingMark || o.Review == MissingMark)
                 return (null, $"{a} needs a value");
         }
         if (o.Fullscreen && o.Window) return (null, "--fullscreen and --window exclude each other");
         if (o.Autoplay is not null && o.Monkey is not null) return (null, "--autoplay and --monkey exclude each other");
         if (o.Orders is not null && o.Autoplay is null) return (null, "--orders goes with --autoplay");
         if (o.Hand is not null && (o.Autoplay is null || o.Headless)) return (null, "--hand goes with --autoplay, in a window");
+        if (o.Review is not null && o.Headless) return (null, "--review needs a window: nothing is drawn headless");
         return (o, null);
     }
 

@@ -93,6 +93,7 @@ public static class GameSetup
                 Mute = o.Mute,
                 PauseWhenUnfocused = !o.NoPauseUnfocused && !automatic,
                 ScreenshotPath = o.Screenshot,
+                ReviewFolder = o.Review,
             })
             {
                 InputOverride = player,

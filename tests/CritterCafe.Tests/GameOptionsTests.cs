@@ -34,6 +34,8 @@ public sealed class GameOptionsTests
     [InlineData("--orders", "0", "--autoplay", "all")]
     [InlineData("--hand", "F")]                                    // nobody to play the presses
     [InlineData("--hand", "F", "--autoplay", "waffles", "--headless")] // no window to play them in
+    [InlineData("--review")]
+    [InlineData("--review", "DIR", "--headless")]                  // nothing is drawn to take pictures of
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var (o, error) = GameOptions.Parse(args);

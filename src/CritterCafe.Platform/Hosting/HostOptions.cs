@@ -11,6 +11,9 @@ public sealed record HostOptions
     public bool Mute { get; init; }
     public bool PauseWhenUnfocused { get; init; } = true;
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A folder for pictures of every scene at its start, half way and end (see <see cref="ReviewShots"/>); null takes none.</summary>
+    public string? ReviewFolder { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public string Title { get; init; } = "Critter Café";

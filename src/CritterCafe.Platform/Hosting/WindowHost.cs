@@ -106,6 +106,7 @@ public sealed class WindowHost : IDisposable
 
         long frames = 0;
         var shotTaken = false;
+        using var review = _options.ReviewFolder is { } folder ? new ReviewShots(folder) : null;
         try
         {
             while (true)
@@ -134,6 +135,7 @@ public sealed class WindowHost : IDisposable
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(RlColor.Black);
                 Renderer?.Draw(_engine, area);
+                if (!paused) review?.AfterDraw(_engine);
                 if (last && _options.ScreenshotPath is { } path)
                 {
                     SaveScreenshot(path);
