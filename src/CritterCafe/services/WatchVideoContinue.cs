@@ -37,6 +37,7 @@ public sealed class WatchVideoContinue : Component, IVideoAdReceiver
 
     private IHostBridge? ajc;
     private bool _wiggling;
+    private Vector2? _boardStart;
 
     /// <summary>True from the watch press until the host answers.</summary>
     public bool IsWaitingForHost { get; private set; }
@@ -65,6 +66,15 @@ public sealed class WatchVideoContinue : Component, IVideoAdReceiver
         _continueUI.SetActive(true);
         if (_continueUI.Transform.ChildCount > 0 && _continueUI.Transform.GetChild(0).GameObject is { } board)
         {
+            // A later offer in the same scene comes in the way the first did: from where the board first rested, unseen.
+            if (board.GetComponent<RectTransform>() is { } rect)
+            {
+                _boardStart ??= rect.AnchoredPosition;
+                rect.AnchoredPosition = _boardStart.Value;
+            }
+            if (board.GetComponent<Image>() is { } image && _boardStart is not null) image.Color = image.Color with { A = 0f };
+            for (var i = 0; i < 2 && i < _continuebtn.Length; i++)
+                if (_continuebtn[i].GetComponent<Image>() is { } b) b.Color = b.Color with { A = 0f };
             board.GetComponent<Image>()?.FadeTo(1f, SlideTime);
             var slide = board.GetComponent<RectTransform>()?.AnchorMoveYTo(0f, SlideTime);
             if (slide is null) ShowButtons();

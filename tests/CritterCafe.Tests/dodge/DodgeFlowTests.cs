@@ -252,4 +252,24 @@ public sealed class DodgeFlowTests : DodgeFixture
             GameObject.Find(DodgeNames.Canvas)!.GetComponent<DodgeGameUI>()!.SetAgainUI(0);
         }
     }
+
+    [Fact]
+    public void A_second_offer_after_a_retry_slides_in_again_from_the_top()
+    {
+        var offer = WatchVideoContinue.Instance!;
+        var board = offer._continueUI!.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        for (var round = 0; round < 2; round++)
+        {
+            StartLevel(0);
+            Ui.SetAgainUI();
+            Run(0.05f);
+            Assert.True(board.AnchoredPosition.Y > 500f, $"round {round}: the board starts at {board.AnchoredPosition.Y}");
+            Run(1.2f);
+            Assert.Equal(0f, board.AnchoredPosition.Y, 1f);
+            Tap(offer._continuebtn[1].GameObject);
+            Tap(Ui._againbtn!.GameObject);
+            Assert.True(RunUntil(() => Ui._levelbtns[0].Transform.Parent!.GameObject.ActiveSelf, 2f));
+            Run(0.5f);
+        }
+    }
 }
