@@ -40,8 +40,9 @@ public class MenusFixture : GameFixture
 
     protected void Tap(Component button)
     {
+        Input.MoveTo(Centre(button));
         Input.Tap(Centre(button));
-        Frames(2);
+        Frames(4);
     }
 
     protected void PressBack()
