@@ -57,7 +57,7 @@ public sealed class DeepFryTests : TouchFixture
         Assert.Null(Component.FindObjectOfType<FryMgr>());
         Assert.Null(Component.FindObjectOfType<StartFry>());
         var fry = Fry_Progress.Instance;
-        Tap(DeepFryScene.KnobAt); // before the sticks are in, the knob only clicks
+        Tap(CritterCafe.Scenes.Frying.StoveLayout.KnobAt); // before the sticks are in, the knob only clicks
         Assert.Equal(Fry_Progress.State.idle, fry.CurrentState);
 
         var raw = Component.FindObjectOfType<FryDoughSticks>()!.GetComponentInChildren<Platform.Animation.Armature>()!;
@@ -65,7 +65,7 @@ public sealed class DeepFryTests : TouchFixture
         SticksIn();
         Assert.Equal(3, _sent.Count(s => s == MessageKeys.MoveComplete));
         Assert.Equal(1, _sent.Count(s => s == MessageKeys.Start));
-        Tap(DeepFryScene.KnobAt);
+        Tap(CritterCafe.Scenes.Frying.StoveLayout.KnobAt);
         Assert.Equal(Fry_Progress.State.cooking, fry.CurrentState);
         Assert.True(Sizzling);
         Assert.Equal("Fry", GameObject.Find("Pot")!.GetComponent<Platform.Animation.Armature>()!.CurrentAnimation);
@@ -94,7 +94,7 @@ public sealed class DeepFryTests : TouchFixture
     public void Leaving_while_the_sticks_fry_leaves_no_sizzle_behind()
     {
         SticksIn();
-        Tap(DeepFryScene.KnobAt);
+        Tap(CritterCafe.Scenes.Frying.StoveLayout.KnobAt);
         Idle(30);
         Assert.True(Sizzling);
         Engine.LoadScene(SceneNames.Plating);

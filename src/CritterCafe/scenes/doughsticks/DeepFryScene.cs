@@ -5,6 +5,7 @@ using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Frying;
 using CritterCafe.Scenes.Sandwich;
 using CritterCafe.Scenes.Steps;
 
@@ -21,12 +22,6 @@ public sealed class DeepFryScene : StepSceneBuilder
     public const float MaxProgress = 10f;
     public const int StartFire = 3;
 
-    public static readonly Vector2 StoveAt = new(-0.5f, -2.55f);
-    public static readonly Vector2 BurnerAt = new(-1.6f, -1.72f);
-    public static readonly Vector2 KnobAt = new(-1.6f, -2.75f);
-    public static readonly Vector2 PanelAt = new(3.4f, 0.9f);
-    public static readonly float[] SegmentY = { -0.25f, 0.35f, 0.95f, 1.55f, 2.15f };
-
     /// <summary>The wok's rim centre, over the burner.</summary>
     public static readonly Vector2 PotAt = new(-1.6f, 0.45f);
 
@@ -42,20 +37,10 @@ public sealed class DeepFryScene : StepSceneBuilder
     /// <summary>(progress, fire) of each phase: a big fire to puff them, a small one to brown them, and the end.</summary>
     public static readonly (float at, int fire, bool asks)[] Phases = { (2f, 4, true), (6f, 2, true), (MaxProgress, 2, false) };
 
-    /// <summary>The flame's width at each fire level.</summary>
-    public static float FlameRadius(int level) => 0.1f + Fry_OpenFire.RadiusStep * level;
-
     public override StepScene Description => DoughSticksSteps.Fry;
 
     protected override void Wire(StepObjects o)
     {
-        // The switch: the knob hangs under the object the stove's hint knows by name.
-        var switchObject = SceneKit.Empty(Fry_Progress.SwitchName, null, new Vector3(KnobAt - Fry_Progress.SwitchFingerOffset, 0f));
-        var knob = o.Object("Knob");
-        knob.Transform.SetParent(switchObject.Transform, worldPositionStays: true);
-        knob.AddComponent<StoveKnob>();
-        var flame = Flame();
-
         // The sticks on the tray, each with its place in the oil
         var sticks = Enumerable.Range(0, TrayPlaces.Length).Select(Stick).ToArray();
         for (var i = 0; i < sticks.Length; i++)
@@ -64,48 +49,19 @@ public sealed class DeepFryScene : StepSceneBuilder
             sticks[i].Next = i + 1 < sticks.Length ? sticks[i + 1] : null;
         }
 
-        // UI: the frying bar with its markers, and the tip bubble
-        var canvas = SceneKit.ScreenCanvas("FryCanvas", 5);
-        var frame = SceneKit.Picture(canvas, "BarFrame", SandwichArt.Picture("bar_frame"), new Vector2(960f, 1000f));
-        frame.RaycastTarget = false;
-        var fill = SceneKit.Picture(frame.Transform, "Bar", SandwichArt.Picture("bar_fill"), Vector2.Zero);
-        fill.RaycastTarget = false;
-        var barWidth = fill.Sprite?.PixelSize.X ?? 752f;
-        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        fill.RectTransform.AnchoredPosition = new Vector2(-barWidth / 2f, 0f);
-        var markers = SceneKit.Element(frame.Transform, "Markers", new Vector2(-barWidth / 2f + Fry_Progress.MarkerOrigin * barWidth, 0f), Vector2.One);
-        var bubble = SceneKit.Picture(canvas, "TipBubble", SandwichArt.Picture("bubble"), new Vector2(1090f, 780f));
-        bubble.RaycastTarget = false;
-        var wanted = SceneKit.Picture(bubble.Transform, "TipPicture", SandwichArt.Picture("want_4"), new Vector2(5f, 24f));
-        wanted.RaycastTarget = false;
-        bubble.GameObject.SetActive(false);
-
-        // Controllers: the timeline, the fire, the pot. No pan start-up: the third stick opens the stove.
-        var controller = new GameObject("Stove");
-        var fry = controller.AddComponent<Fry_Progress>();
-        fry.img = fill;
-        fry.maxProgress = MaxProgress;
-        fry.objTips = bubble.GameObject;
-        fry.imgTips = wanted;
-        fry.phaseData = Phases.Select((p, i) => new FryPhaseData
+        // The stove, its bar and its fire. No pan start-up: the third stick opens the stove.
+        var stove = StoveKit.Wire(o, "Stove", MaxProgress, StartFire, firstWanted: Phases[0].fire);
+        stove.Progress.phaseData = Phases.Select((p, i) => new FryPhaseData
         {
             progress = p.at,
             fireSize = p.fire,
             sprite = p.asks ? SandwichArt.Load($"want_{p.fire}") : null,
-            obj = p.asks ? SceneKit.Picture(markers.Transform, $"Marker{i}", SandwichArt.Picture($"mark_{p.fire}"), Vector2.Zero).GameObject : null,
+            obj = p.asks ? stove.Marker(i, p.fire) : null,
             // The sticks are done when the bar is full, so the sizzle stops with the flame before the scene goes.
             Message = p.asks ? "" : MessageKeys.FryDoughFinish,
         }).ToArray();
-        var fire = controller.AddComponent<Fry_FireProgress>();
-        fire.imgs = SegmentY.Select((_, i) => o.Object($"Fire{i}")).ToArray();
-        fire.startFireSize = StartFire;
-        flame.Shape.Radius = FlameRadius(StartFire);
 
         o.Object("Pot").AddComponent<FryDoughSticksMgr>()._bone = o.Armature("Pot");
-
-        Button(knob, 0.8f).OnPress = () => Fry_Progress.Instance.OpenFire();
-        Button(o.Object("AddFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.AddFire();
-        Button(o.Object("ReduceFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.ReduceFire();
     }
 
     private static FryDoughSticks Stick(int i)
@@ -119,36 +75,5 @@ public sealed class DeepFryScene : StepSceneBuilder
         item.objTouch = stick;
         item._traPos = place;
         return item;
-    }
-
-    private static WorldButton Button(GameObject go, float radius)
-    {
-        if (go.GetComponent<CircleCollider2D>() is null) go.AddComponent<CircleCollider2D>().Radius = radius;
-        return go.AddComponent<WorldButton>();
-    }
-
-    /// <summary>The burner's flame: a flat ring of flame tongues under the wok, as wide as the fire.</summary>
-    private static ParticleSystem Flame()
-    {
-        var go = SceneKit.Empty("Flame", null, new Vector3(BurnerAt, 0f));
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = SandwichArt.Load("flame_particle");
-        ps.SortingOrder = 5;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.3f, 0.45f);
-        ps.Main.StartSpeed = new FloatRange(0.5f, 0.9f);
-        ps.Main.StartSize = new FloatRange(0.35f, 0.55f);
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 90f;
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.RadiusThickness = 0.35f;
-        ps.Shape.Flatness = 0.16f;
-        ps.Shape.Outward = false;
-        ps.Shape.Direction = 90f;
-        ps.Shape.Spread = 12f;
-        ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.35f);
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f);
-        go.AddComponent<Fry_OpenFire>();
-        return ps;
     }
 }

@@ -73,20 +73,13 @@ public static class DoughSticksSteps
         Hints: [StepHint.TipsTouch],
         Props:
         [
-            new("Stove", SandwichArt.Picture("stove"), DeepFryScene.StoveAt),
-            new("Knob", SandwichArt.Picture("knob"), DeepFryScene.KnobAt, Order: 4),
-            new("FirePanel", SandwichArt.Picture("fire_panel"), DeepFryScene.PanelAt, Order: 2),
-            .. DeepFryScene.SegmentY.Select((y, i) => new StepProp($"Fire{i}", SandwichArt.Picture("flame_on"), new(DeepFryScene.PanelAt.X, y), Order: 3)),
-            new("AddFire", SandwichArt.Picture("btn_add"), Cooking.Frying.Fry_Progress.AddFingerAt, Order: 4),
-            new("ReduceFire", SandwichArt.Picture("btn_reduce"), Cooking.Frying.Fry_Progress.ReduceFingerAt, Order: 4),
+            .. Frying.StoveLayout.Props,
             new("Tray", DoughSticksArt.Picture("tray"), DeepFryScene.TrayAt, Order: 20, Scale: new Vector2(0.8f, 0.8f)),
         ],
         Armatures: [new("Pot", DoughSticksArt.PotArmature, DeepFryScene.PotAt, Order: 10, Scale: DeepFryScene.PotScale)],
         Pictures:
         [
             .. SceneKit.ArmaturePictures([DoughSticksArt.StickArmature]),
-            SandwichArt.Picture("flame_particle"), SandwichArt.Picture("bar_frame"), SandwichArt.Picture("bar_fill"),
-            SandwichArt.Picture("bubble"), SandwichArt.Picture("want_2"), SandwichArt.Picture("want_4"),
-            SandwichArt.Picture("mark_2"), SandwichArt.Picture("mark_4"),
+            .. Frying.StoveLayout.Pictures(DeepFryScene.Phases.Where(p => p.asks).Select(p => p.fire).ToArray()),
         ]);
 }

@@ -7,6 +7,7 @@ using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
+using CritterCafe.Scenes.Frying;
 using CritterCafe.Scenes.Steps;
 using static CritterCafe.Scenes.Sandwich.SandwichSteps;
 
@@ -26,26 +27,13 @@ public sealed class FryScene : StepSceneBuilder
     /// <summary>The egg is drawn large, for small hands.</summary>
     public const float EggScale = SandwichSteps.EggScale;
 
-    /// <summary>Where the switch object stands: one below the knob, so the finger shown above it lands on the knob.</summary>
-    public static readonly Vector2 SwitchAt = KnobAt - Fry_Progress.SwitchFingerOffset;
-
     /// <summary>(progress, fire) of each phase: the egg in at a low fire, the flip at a high one, low to finish.</summary>
     public static readonly (float at, int fire)[] Phases = [(1f, 2), (5f, 4), (9f, 1)];
-
-    /// <summary>The flame's width at each fire level: half a unit per level, from a pilot flame at off.</summary>
-    public static float FlameRadius(int level) => 0.1f + Fry_OpenFire.RadiusStep * level;
 
     public override StepScene Description => SandwichSteps.Fry;
 
     protected override void Wire(StepObjects o)
     {
-        // The switch: the knob hangs under the object the hint knows by name.
-        var switchObject = SceneKit.Empty(Fry_Progress.SwitchName, null, new Vector3(SwitchAt, 0f));
-        var knob = o.Object("Knob");
-        knob.Transform.SetParent(switchObject.Transform, worldPositionStays: true);
-        knob.AddComponent<CircleCollider2D>().Radius = 0.8f;
-        knob.AddComponent<StoveKnob>();
-
         o.Object("EggWaiting").AddComponent<ShownUntilPhase>().Phase = 0;
 
         // The pan: its egg shows once it is in, browning as the bar fills; the toss is the animator's.
@@ -61,81 +49,18 @@ public sealed class FryScene : StepSceneBuilder
         pan.AddComponent<FryItemCallBack>()._itemBone = egg;
         pan.AddComponent<StartFry>()._guoBone = o.Armature("Pan");
         FlipAnimator(pan);
-        var flame = Flame();
 
-        // UI: the cooking bar with its markers, and the tip bubble
-        var canvas = SceneKit.ScreenCanvas("FryCanvas", 5);
-        var frame = SceneKit.Picture(canvas, "BarFrame", SandwichArt.Picture("bar_frame"), new Vector2(960f, 1000f));
-        frame.RaycastTarget = false;
-        // The fill keeps its left edge (its pivot) at the track's start; the markers' origin is 0.45 of a bar on.
-        var fill = SceneKit.Picture(frame.Transform, "Bar", SandwichArt.Picture("bar_fill"), Vector2.Zero);
-        fill.RaycastTarget = false;
-        var barWidth = fill.Sprite?.PixelSize.X ?? 752f;
-        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        fill.RectTransform.AnchoredPosition = new Vector2(-barWidth / 2f, 0f);
-        var markers = SceneKit.Element(frame.Transform, "Markers", new Vector2(-barWidth / 2f + Fry_Progress.MarkerOrigin * barWidth, 0f), Vector2.One);
-
-        var bubble = SceneKit.Picture(canvas, "TipBubble", SandwichArt.Picture("bubble"), new Vector2(1090f, 780f));
-        bubble.RaycastTarget = false;
-        var wanted = SceneKit.Picture(bubble.Transform, "TipPicture", SandwichArt.Picture("want_1"), new Vector2(5f, 24f));
-        wanted.RaycastTarget = false;
-        bubble.GameObject.SetActive(false);
-
-        // Controllers
-        var controller = new GameObject("FryMgr");
-        var fry = controller.AddComponent<Fry_Progress>();
-        fry.img = fill;
-        fry.maxProgress = MaxProgress;
-        fry.objTips = bubble.GameObject;
-        fry.imgTips = wanted;
-        fry.phaseData = Phases.Select((p, i) => new FryPhaseData
+        // The stove, its bar and its fire
+        var stove = StoveKit.Wire(o, "FryMgr", MaxProgress, StartFire, firstWanted: Phases[0].fire);
+        stove.Progress.phaseData = Phases.Select((p, i) => new FryPhaseData
         {
             progress = p.at,
             fireSize = p.fire,
             sprite = SandwichArt.Load($"want_{p.fire}"),
             prefSoy = i switch { 0 => EggTemplate, 1 => FlipTemplate, _ => null },
-            obj = SceneKit.Picture(markers.Transform, $"Marker{i}", SandwichArt.Picture($"mark_{p.fire}"), Vector2.Zero).GameObject,
+            obj = stove.Marker(i, p.fire),
         }).ToArray();
-        var fire = controller.AddComponent<Fry_FireProgress>();
-        fire.imgs = SegmentY.Select((_, i) => o.Object($"Fire{i}")).ToArray();
-        fire.startFireSize = StartFire;
-        flame.Shape.Radius = FlameRadius(StartFire);
-        controller.AddComponent<FryMgr>();
-
-        Button(knob, 0.8f).OnPress = () => Fry_Progress.Instance.OpenFire();
-        Button(o.Object("AddFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.AddFire();
-        Button(o.Object("ReduceFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.ReduceFire();
-    }
-
-    private static WorldButton Button(GameObject go, float radius)
-    {
-        if (go.GetComponent<CircleCollider2D>() is null) go.AddComponent<CircleCollider2D>().Radius = radius;
-        return go.AddComponent<WorldButton>();
-    }
-
-    /// <summary>The burner's flame: a flat ring of flame tongues, as wide as the fire.</summary>
-    private static ParticleSystem Flame()
-    {
-        var go = SceneKit.Empty("Flame", null, new Vector3(BurnerAt, 0f));
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = SandwichArt.Load("flame_particle");
-        ps.SortingOrder = 5;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.3f, 0.45f);
-        ps.Main.StartSpeed = new FloatRange(0.5f, 0.9f);
-        ps.Main.StartSize = new FloatRange(0.35f, 0.55f);
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 90f;
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.RadiusThickness = 0.35f;
-        ps.Shape.Flatness = 0.16f;
-        ps.Shape.Outward = false;
-        ps.Shape.Direction = 90f;
-        ps.Shape.Spread = 12f;
-        ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.35f);
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f);
-        go.AddComponent<Fry_OpenFire>();
-        return ps;
+        stove.Controller.AddComponent<FryMgr>();
     }
 
     /// <summary>The toss: the pan jerks up and the egg flies up, turns over and lands.</summary>
