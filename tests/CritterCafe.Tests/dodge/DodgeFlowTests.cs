@@ -272,4 +272,20 @@ public sealed class DodgeFlowTests : DodgeFixture
             Run(0.5f);
         }
     }
+
+    [Fact]
+    public void After_three_idle_seconds_a_hand_points_at_the_first_level_and_a_press_takes_it_away()
+    {
+        var hint = Component.FindObjectOfType<DodgeHint>()!;
+        Run(2.5f);
+        Assert.Null(hint.Showing);
+        Run(1f);
+        Assert.True(ScreenPoints.Pressable(Ui._levelbtns[0].GameObject, out var button));
+        Assert.True(Vector2.Distance(button, hint.Showing!.Value) < 1f);
+
+        Finger.Press(new Vector2(1700f, 100f));
+        Run(0.1f);
+        Assert.Null(hint.Showing);
+        Finger.Release();
+    }
 }

@@ -19,6 +19,8 @@ public sealed class DodgeHint : Component
 
     private Image? _hand;
     private DodgeGameUI? _ui;
+    private DodgeGameEnemy3? _aim;
+    private float _aimAge = float.MaxValue;
     private float _idle;
     private float _t;
 
@@ -65,9 +67,9 @@ public sealed class DodgeHint : Component
         if (ui._isStart) return InPlay();
         if (ui._levelbtns.Length > 0 && ui._levelbtns[0].Transform.Parent is { GameObject.ActiveInHierarchy: true })
         {
-            // The newest level the child may play: the last open button.
+            // The newest level the child may play: the last open button; on a fresh board the first one.
             for (var i = ui._levelbtns.Length - 1; i >= 0; i--)
-                if (ui._levelbtns[i].Interactable) return CentreOf(ui._levelbtns[i].GameObject);
+                if (ui._levelbtns[i].Interactable) return CentreOf(ui._levelbtns[i < 3 ? 0 : i].GameObject);
         }
         return null;
     }
@@ -83,11 +85,17 @@ public sealed class DodgeHint : Component
             var sway = MathF.Sin(_t * 1.6f) * 1.6f;
             return Screen(cam, p + new Vector3(sway, -0.2f, 0f));
         }
-        // Tap below the ninja, opposite a waiting target, so the shot flies at it.
-        DodgeGameEnemy3? aim = null;
-        foreach (var t in FindObjectsOfType<DodgeGameEnemy3>())
-            if (t._isDes && (aim is null || t.Transform.Position.Y < aim.Transform.Position.Y)) aim = t;
-        if (aim is null) return null;
+        // Tap below the ninja, opposite a waiting target (the lowest, chosen again a few times a second), so the
+        // shot flies at it.
+        _aimAge += Time.UnscaledDeltaTime;
+        if (_aim is not { _isDes: true } || !_aim.IsAlive() || _aimAge > 0.3f)
+        {
+            _aimAge = 0f;
+            _aim = null;
+            foreach (var t in FindObjectsOfType<DodgeGameEnemy3>())
+                if (t._isDes && (_aim is null || t.Transform.Position.Y < _aim.Transform.Position.Y)) _aim = t;
+        }
+        if (_aim is not { } aim) return null;
         var away = Vector3.Normalize(p - aim.Transform.Position);
         return Screen(cam, p + away * 1.6f);
     }
