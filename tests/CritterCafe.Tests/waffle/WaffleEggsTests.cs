@@ -76,8 +76,11 @@ public sealed class WaffleEggsTests : TouchFixture
         Assert.Equal(WaffleSteps.Eggs.Item("Egg").Home, Flat(egg.Transform), new Vector2Comparer());
         Assert.True(CritterCafe.Interaction.Finger_Tips.Instance.GameObject.ActiveSelf);
 
+        // The tray shows the eggs still to come behind the one in hand, and empties as they are taken.
+        var waiting = new[] { GameObject.Find("TrayEgg2")!, GameObject.Find("TrayEgg3")! };
         for (var i = 1; i <= 3; i++)
         {
+            Assert.Equal(3 - i, waiting.Count(e => e.ActiveSelf));
             egg = Component.FindObjectsOfType<FoodMake_Item>().Single(e => !e.IsUsed);
             Press(Flat(egg.Transform));
             DragTo(Flat(target.Transform), 20);

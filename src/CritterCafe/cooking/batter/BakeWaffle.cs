@@ -16,7 +16,7 @@ namespace CritterCafe.Cooking.Batter;
 public sealed class BakeWaffle : Component
 {
     public const int TurnFrames = 360;
-    public static readonly Vector2 FingerAt = new(0.2f, -3.8f);
+    public static readonly Vector2 FingerAt = new(-1.3f, -2.6f);
 
     internal Button? _btnStart;
     internal GameObject? _goMiaoZhen;

@@ -22,10 +22,11 @@ public sealed class WaffleButterScene : StepSceneBuilder
         var iron = o.Armature("WaffleIron");
         var steam = Steam(iron.Transform);
 
-        // The baking timer, shown once the batter is in; its button is where the step's finger points.
+        // The baking timer, shown once the batter is in, standing on the counter where the bowl was; its button
+        // is where the step's finger points.
         var canvasObject = Canvas.Create("BakeCanvas", CanvasRenderMode.ScreenSpaceOverlay, 5).GameObject;
         var canvas = canvasObject.Transform;
-        var face = SceneKit.Picture(canvas, "Timer", WaffleArt.Picture("timer_face"), new Vector2(560f, 620f));
+        var face = SceneKit.Picture(canvas, "Timer", WaffleArt.Picture("timer_face"), SceneKit.CanvasPoint(TimerAt));
         face.RaycastTarget = false;
         var hand = SceneKit.Picture(face.Transform, "MiaoZhen", WaffleArt.Picture("timer_hand"), new Vector2(0f, -10f));
         hand.RaycastTarget = false;
@@ -45,6 +46,9 @@ public sealed class WaffleButterScene : StepSceneBuilder
         make._goStep = o.Item("Scoop");
         make._canvas = canvasObject;
     }
+
+    /// <summary>Where the timer's face stands: on the counter, left of its start button.</summary>
+    public static readonly Vector2 TimerAt = new(-4.4f, -1.9f);
 
     /// <summary>Steam rising from the lid's top edge (the closed lid reaches about 1.3 above the iron's centre).</summary>
     private static ParticleSystem Steam(Transform iron)

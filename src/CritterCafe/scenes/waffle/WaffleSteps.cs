@@ -8,18 +8,37 @@ namespace CritterCafe.Scenes.Waffle;
 /// <summary>The waffle's cooking steps as data: what stands where in each, and what the child drags.</summary>
 public static class WaffleSteps
 {
-    /// <summary>"华夫饼过滤鸡蛋": three eggs, one after the other, dragged onto the strainer over its bowl.</summary>
+    /// <summary>
+    /// "华夫饼过滤鸡蛋": three eggs wait in a little tray on the counter; one after the other they are dragged onto
+    /// the strainer over its bowl. The tray's cups empty as the eggs are taken.
+    /// </summary>
     public static readonly StepScene Eggs = new(SceneNames.WaffleEggs, WaffleArt.Kitchen,
-        Armatures: [new("Strainer", WaffleArt.StrainerArmature, new(0.8f, -0.2f))],
+        Props:
+        [
+            new("EggTray", WaffleArt.Picture("egg_tray"), new(TrayX, Counter), Order: 35, Pivot: new(0.5f, 0f), Scale: new(1.5f, 1.5f)),
+            new("TrayEgg2", WaffleArt.Picture("egg"), new(TrayX, EggY), Order: 25, Scale: new(EggScale, EggScale)),
+            new("TrayEgg3", WaffleArt.Picture("egg"), new(TrayX - TrayCup, EggY), Order: 25, Scale: new(EggScale, EggScale)),
+        ],
+        Armatures: [new("Strainer", WaffleArt.StrainerArmature, new(2.2f, -0.9f), Scale: 1.45f)],
         // Over the strainer's mesh, where the eggs are dropped.
         Targets: [new("StrainerTarget", "Strainer", new(0f, 1f), new(4.2f, 2.6f), Parent: "Strainer")],
         Items:
         [
-            new("Egg", new(-5.6f, -1.2f), "StrainerTarget", Armature: WaffleArt.EggArmature, Scale: 1.25f, Radius: 0.8f,
+            // The egg in hand waits in the tray's cup nearest the strainer.
+            new("Egg", new(TrayX + TrayCup, EggY), "StrainerTarget", Armature: WaffleArt.EggArmature, Scale: EggScale, Radius: 1.2f,
                 // The egg cracks just above the mesh.
                 Ingredient: new(new(0f, 0.9f), "Crack", ClipNames.Effect.打鸡蛋, MessageKeys.PlayBoneAnim, "Filt",
                     MessageKeys.NextIngredient, DoneAfter: 2.2f, Destroy: true)),
         ]);
+
+    /// <summary>The counter's top, where things stand (the kitchen picture's counter edge is at y -3.4).</summary>
+    public const float Counter = -3.55f;
+
+    // The egg tray: its middle cup, the distance between cups, and the height an egg in a cup stands at.
+    private const float TrayX = -5.7f;
+    private const float TrayCup = 2.13f;
+    private const float EggScale = 1.5f;
+    private const float EggY = -0.95f;
 
     /// <summary>
     /// "华夫饼搅拌": the strained egg, the flour and the milk come one at a time and are dragged over the blender's
@@ -27,7 +46,7 @@ public static class WaffleSteps
     /// </summary>
     public static readonly StepScene Stir = new(SceneNames.WaffleStir, WaffleArt.Kitchen,
         Props: [Layer("layer_egg", 0.45f, 0.85f, 0), Layer("layer_flour", 1.15f, 0.9f, 1), Layer("layer_milk", 1.9f, 0.92f, 2)],
-        Armatures: [new("Blender", WaffleArt.BlenderArmature, new(1.6f, 0f))],
+        Armatures: [new("Blender", WaffleArt.BlenderArmature, new(1.4f, -1.74f))],
         Targets: [new("BlenderMouth", "Blender", new(0f, 3.2f), new(4f, 3f), Parent: "Blender")],
         Items:
         [
@@ -41,13 +60,17 @@ public static class WaffleSteps
     /// timer (made by the scene's wiring) counts down.
     /// </summary>
     public static readonly StepScene Butter = new(SceneNames.WaffleButter, WaffleArt.Kitchen,
-        Armatures: [new("Bowl", WaffleArt.BowlArmature, Vector2.Zero, Parent: "BowlHolder"), new("WaffleIron", WaffleArt.IronArmature, new(4.6f, -0.85f))],
-        Targets: [new("BowlHolder", "BatterBowl", new(-4.2f, -1.05f), new(4.2f, 2.4f))],
+        Armatures:
+        [
+            new("Bowl", WaffleArt.BowlArmature, Vector2.Zero, Parent: "BowlHolder", Scale: 1.35f),
+            new("WaffleIron", WaffleArt.IronArmature, new(3.9f, -2.35f), Scale: 1.25f),
+        ],
+        Targets: [new("BowlHolder", "BatterBowl", new(-4.6f, -2.13f), new(5.6f, 3.2f))],
         // Where the ladle is carried to pour: its bowl just above the iron's plate.
-        Marks: [new("PourMarker", new(5.5f, 1.9f))],
+        Marks: [new("PourMarker", new(5.13f, 1.0f))],
         Items:
         [
-            new("Scoop", new(0.4f, -1.55f), "BowlHolder", Armature: WaffleArt.ScoopArmature, Size: new(3f, 1.3f),
+            new("Scoop", new(0.4f, -2.7f), "BowlHolder", Armature: WaffleArt.ScoopArmature, Scale: 1.5f, Size: new(4.5f, 1.95f),
                 // The ladle's own bowl is left of its centre: settle it over the middle of the batter.
                 Ingredient: new(new(0.82f, 0.75f), "Dip", ClipNames.Effect.加粉末, MessageKeys.PlayBoneAnim, "Scoop")),
         ],
@@ -59,7 +82,7 @@ public static class WaffleSteps
 
     // An ingredient on the counter: dropped over the blender it tips, pours and names its layer.
     private static DragItem Pourable(string layer, string armature, string sound) =>
-        new("Ingredient_" + layer, new(-5.4f, -1.0f), "BlenderMouth", Armature: armature, Scale: 1.3f, Radius: 1f,
+        new("Ingredient_" + layer, new(-5.6f, -2.2f), "BlenderMouth", Armature: armature, Scale: 2f, Radius: 1.5f,
             // Up and to the left of the mouth, so it tips over it.
             Ingredient: new(new(-1.4f, 0.9f), "Pour", sound, BlenderFill.AddMessage, layer, MessageKeys.NextIngredient, DoneAfter: 1.7f, Destroy: true));
 }
