@@ -278,4 +278,24 @@ public sealed class StreetMenusTests : MenusFixture
         Assert.Equal(6, data.SpreadUIList.Count);
         Assert.All(data.SpreadUIList, n => Assert.True(Platform.Rendering.Resources.Library.Exists("Sprite/" + n.Sprite), n.Sprite));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", "javascript:alert('{package}')", "x@y.example\r\nBcc: all@z.example")]
+    [InlineData("ftp://maker.example/", "smb://store/{package}", "")]
+    public void Addresses_of_other_kinds_from_the_settings_never_reach_the_opener(string about, string store, string mail)
+    {
+        HostBridge.Settings = new HostSettings { AboutUsAddress = about, StorePageTemplate = store, SupportEmail = mail };
+        HostBridge.Current = new DesktopHostBridge(HostBridge.Settings);
+        Load(SceneNames.Entrance);
+        OpenFan();
+
+        foreach (var name in new[] { "BtnContact", "BtnRate", UIAboutUsMgr.AboutUsName })
+        {
+            Tap(Button(name));
+            HoldGate();
+        }
+
+        Assert.All(_opened, u => Assert.Equal("mailto", u.Scheme)); // at most the mail, its address escaped into one recipient
+        Assert.DoesNotContain(_opened, u => u.OriginalString.Contains('\n') || u.OriginalString.Contains('\r'));
+    }
 }

@@ -80,7 +80,10 @@ public sealed class ParentGate : Component
     {
         if (!IsOpen) return;
         var dt = Time.UnscaledDeltaTime;
+        var before = _held;
         _held = _hold is { IsHeld: true } ? _held + dt : MathF.Max(0f, _held - dt * DrainRate);
+        // A twinkle for every second held, so the grown-up hears the ring closing.
+        if ((int)_held > (int)before && _held < HoldSeconds) AudioManager.Instance.PlayEffect(ClipNames.Effect.闪亮1);
         if (_ring is not null) _ring.FillAmount = Progress;
         if (_held < HoldSeconds) return;
         var passed = _passed;
