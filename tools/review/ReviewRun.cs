@@ -18,5 +18,6 @@ internal sealed record ReviewRun(string Name, string Title, string[] Options)
         new("sushi", "sushi maze", ["--autoplay", "sushi"]),
         new("dodge", "dodge game", ["--autoplay", "dodge"]),
         new("dumbbell", "dumbbell game", ["--autoplay", "dumbbell"]),
+        new("standin", "the stand-in card of a step not built yet", ["--scene", "standin", "--dish", "sandwich", "--frames", "120"]),
     ];
 }

@@ -9,6 +9,7 @@ public static class UiArt
     private const string Ui = "Sprite/frontend/ui/";
 
     public const string BackButton = Ui + "btn_back";
+    public const string HomeButton = Ui + "btn_home";
     public const string SkipButton = Ui + "btn_skip";
     public const string Panel = Ui + "panel";
     public const string Coin = Ui + "coin";
