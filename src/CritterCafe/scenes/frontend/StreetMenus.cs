@@ -228,7 +228,7 @@ public static class StreetMenus
         content.AnchoredPosition = Vector2.Zero;
         scroll.Content = content;
         scroll.Viewport = view;
-        var text = SceneKit.Label(content.Transform, "Text", words, 40f, SceneKit.Ink, Vector2.Zero, new Vector2(width, 1200f));
+        var text = SceneKit.Label(content.Transform, "Text", words, 34f, SceneKit.Ink, Vector2.Zero, new Vector2(width, 1200f));
         text.Alignment = TextAnchor.UpperLeft;
         var rt = text.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);

@@ -8,7 +8,8 @@ namespace CritterCafe.Services.Analytics;
 
 /// <summary>
 /// Starts the analytics once per run and lives for the whole run. Every scene that has a pause button (the
-/// cooking steps, the restaurant, the mini-games) is reported as a level start when it opens.
+/// cooking steps, the restaurant, the mini-games) is reported as a level start when it opens, and the dish as a
+/// level finish when its customer sits down to eat.
 /// </summary>
 public sealed class UI_Umeng : Singleton<UI_Umeng>
 {
@@ -48,6 +49,9 @@ public sealed class UI_Umeng : Singleton<UI_Umeng>
 
     private void OnSceneActivated(Scene scene)
     {
+        // An order is finished when its customer sits down to eat.
+        if (scene.Name == SceneNames.Eating)
+            new GameObject("UI_UmengEndLevel").AddComponent<UI_UmengEndLevel>().levelName = GameData.Instance.CurDish.ToString();
         if (PauseSpots.For(scene.Name) is null) return;
         new GameObject("UI_UmentStartLevel").AddComponent<UI_UmentStartLevel>().levelName = scene.Name;
     }
