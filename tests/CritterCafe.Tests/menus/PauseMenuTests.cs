@@ -10,7 +10,7 @@ public sealed class PauseMenuTests : MenusFixture
     public static TheoryData<string> ScenesWithPause()
     {
         var data = new TheoryData<string>();
-        foreach (var s in DishSteps.AllStepScenes.Append(SceneNames.Restaurant)
+        foreach (var s in DishSteps.AllStepScenes.Where(s => s != SceneNames.Eating).Append(SceneNames.Restaurant)
                      .Append(SceneNames.SuperRotater).Append(SceneNames.SushiMaze))
             data.Add(s);
         return data;
@@ -30,7 +30,9 @@ public sealed class PauseMenuTests : MenusFixture
     [Theory]
     [InlineData(SceneNames.Entrance)]
     [InlineData(SceneNames.SceneLoading)]
-    public void The_street_and_the_loading_screen_have_none(string scene)
+    [InlineData(SceneNames.Eating)] // playing it again would pay the coins twice
+    [InlineData(SceneNames.DodgeGame)] // it has its own
+    public void The_street_the_loading_screen_the_meal_and_the_dodge_game_have_none(string scene)
     {
         Load(scene);
         Assert.False(Menu.ButtonShown);

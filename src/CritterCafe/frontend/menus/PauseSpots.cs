@@ -26,8 +26,10 @@ public static class PauseSpots
         [SceneNames.SushiMaze] = new(1650f, 95f),     // left of the home button in the bottom-right corner
     };
 
+    // Not the eating scene: it is the reward, not a step, and playing it again would pay the coins twice.
     private static readonly HashSet<string> Scenes = new(
-        DishSteps.AllStepScenes.Concat(new[] { SceneNames.Restaurant }).Concat(Beside.Keys), StringComparer.Ordinal);
+        DishSteps.AllStepScenes.Where(s => s != SceneNames.Eating).Concat(new[] { SceneNames.Restaurant }).Concat(Beside.Keys),
+        StringComparer.Ordinal);
 
     /// <summary>Where the pause button of <paramref name="scene"/> sits, or null when the scene has none.</summary>
     public static Vector2? For(string scene, SceneRegistry? registry = null)
