@@ -35,10 +35,15 @@ public sealed class EatingScene : SceneBuilder
     public const int FoodOrder = 32;
     public const int CoinOrder = 60;
 
+    /// <summary>How much larger than on the plating table the served dish is laid, so it fills the customer's place.</summary>
+    public const float DishScale = 1.3f;
+
+    private static readonly string[] TableSetting = [PlatingArt.Placemat, PlatingArt.Cutlery, PlatingArt.MilkCup];
+
     public override string Name => SceneNames.Eating;
 
     public override IEnumerable<string> Preload =>
-        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(Servings.Pictures)
+        new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(TableSetting).Concat(Servings.Pictures)
             .Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("eat"))).Concat(CompletionCartoonTemplate.Pictures).Concat(HintArt.Pictures);
 
     public override void Build()
@@ -51,6 +56,10 @@ public sealed class EatingScene : SceneBuilder
         // The room and the table
         SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);
         SceneKit.Prop("Table", PlatingArt.Table, new Vector2(0f, TableLine + 0.05f), new Vector2(0.5f, 1f), TableOrder);
+        // The customer's place is laid: a placemat under the plate, a fork and spoon on its left, a glass of milk on its right.
+        SceneKit.Prop("Placemat", PlatingArt.Placemat, PlatePos + new Vector2(0f, -0.15f), order: TableOrder + 1).Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        SceneKit.Prop("Cutlery", PlatingArt.Cutlery, new Vector2(-5.6f, -2.9f), order: TableOrder + 2).Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        SceneKit.Prop("Milk", PlatingArt.MilkCup, new Vector2(5.7f, -1.9f), order: TableOrder + 2);
 
         // Gold counter, drawn where the coins fly to
         var canvas = SceneKit.ScreenCanvas("GoldCanvas", 5);
@@ -98,8 +107,11 @@ public sealed class EatingScene : SceneBuilder
     {
         var food = root.AddComponent<FoodCtrl>();
         var serving = Servings.For(dish);
-        if (serving.Plate) Piece(root, "Plate", PlatingArt.Plate, PlatePos, PlateOrder);
-        food._foods = serving.Eating.Select(p => Piece(root, p.Name, p.Picture, PlatePos + p.OnPlate, FoodOrder + p.Order)).ToArray();
+        // Laid out about the plate's middle, larger than on the plating table.
+        var laid = SceneKit.Empty("Laid", root.Transform, new Vector3(PlatePos, 0f));
+        laid.Transform.LocalScale = new Vector3(DishScale, DishScale, 1f);
+        if (serving.Plate) Piece(laid, "Plate", PlatingArt.Plate, Vector2.Zero, PlateOrder);
+        food._foods = serving.Eating.Select(p => Piece(laid, p.Name, p.Picture, p.OnPlate, FoodOrder + p.Order)).ToArray();
     });
 
     // Each piece hangs from its own place, so "slide the next piece to local x 0" keeps it where it lies.
