@@ -9,9 +9,9 @@ using CritterCafe.Platform.UI;
 namespace CritterCafe.Frontend;
 
 /// <summary>
-/// The cartoon that ends a served dish: a title, then a left and a right half each with its armature. When both
-/// halves and the narration are done (or on skip) it leaves the eating scene: to the dodge game the very first
-/// time on this device, to the entrance after that.
+/// The cartoon that ends a served dish: the served customer's story (<see cref="CustomerStory"/>), or a title then a
+/// left and a right half each with its armature. When the film and the narration are done (or on skip) it leaves
+/// the eating scene: to the dodge game the very first time on this device, to the entrance after that.
 /// </summary>
 public sealed class Game_Animations : Component
 {
@@ -20,6 +20,7 @@ public sealed class Game_Animations : Component
     public Image[] imgs = Array.Empty<Image>();
     internal Button? _btnSkip;
     internal Text? _txtTitle;
+    internal CustomerStory? _story;
 
     private Armature? _leftBone;
     private Armature? _rightBone;
@@ -47,6 +48,7 @@ public sealed class Game_Animations : Component
         _leftBone?.AddEventListener(ArmatureEventType.Complete, OnLeftComplete);
         _rightBone?.AddEventListener(ArmatureEventType.Complete, OnRightComplete);
         _isAnimFinish = false;
+        if (_story is not null) return; // its end is watched in Update
         if (_txtTitle is not null)
         {
             _txtTitle.GameObject.SetActive(true);
@@ -94,6 +96,7 @@ public sealed class Game_Animations : Component
 
     protected override void Update()
     {
+        if (_story is { Done: true }) _isAnimFinish = true;
         if (_leaving || !_isAnimFinish || VoiceManager.Instance is not { IsFinishEffect: true } voices) return;
         _leaving = true;
         LoadToMiniGame();

@@ -26,6 +26,31 @@ public sealed class CompletionTests : GameFixture
         Assert.Equal(new[] { SceneNames.DodgeGame, SceneNames.Entrance, SceneNames.Entrance }, SceneTargets);
     }
 
+    [Theory]
+    [InlineData("兔子", "critters/rabbit_eat")]
+    [InlineData("浣熊", "critters/raccoon_eat")]
+    [InlineData(null, "critters/puppy_eat")] // a scene started alone: somebody still tastes it
+    public void The_film_stars_the_served_customer_tastes_beams_dances_waves_and_leaves_once_it_is_over(string? customer, string armature)
+    {
+        GameData.Instance.PlayerName = customer;
+        var film = Engine.Instantiate(CritterCafe.Scenes.Shared.CompletionCartoonTemplate.For(Dish.蛋挞));
+        var story = film.GetComponent<CustomerStory>()!;
+        Assert.Equal(armature, story._customer!.File);
+        Assert.Empty(film.GetComponentsInChildren<CritterCafe.Platform.UI.Text>(includeInactive: true)); // nothing to read
+
+        var beats = new List<string>();
+        for (var frame = 0; frame < (int)(CustomerStory.Length * 60) + 5; frame++)
+        {
+            Step();
+            var now = $"{story.Beat}:{story._customer.CurrentAnimation}";
+            if (story.Beat < 5 && (beats.Count == 0 || beats[^1] != now)) beats.Add(now);
+        }
+        // Served, tasted, beaming, then dancing and waving about the resting pose.
+        Assert.Equal(new[] { "0:Idle", "1:Eat", "2:Delicious", "3:Idle", "4:Idle" }, beats);
+        Assert.True(story.Done);
+        Assert.Equal(0, Engine.ErrorCount);
+    }
+
     private readonly List<string> _targets = new();
     private IEnumerable<string> SceneTargets => _targets;
 
