@@ -6,11 +6,10 @@ public static class PlatingArt
     private const string Folder = "Sprite/eating/";
     public const string Table = Folder + "table";
     public const string Plate = Folder + "plate";
+    public const string WaffleWhole = Folder + "waffle_whole";
     public const string Placemat = Folder + "placemat";
     public const string Cutlery = Folder + "cutlery";
     public const string MilkCup = Folder + "milk_cup";
-    public const string WaffleLeft = Folder + "waffle_left";
-    public const string WaffleRight = Folder + "waffle_right";
     public const string Strawberries = Folder + "strawberries";
     public const string Butter = Folder + "butter";
 }

@@ -57,6 +57,18 @@ public sealed class PlatingScene : SceneBuilder
             Piece(root, p.Name, Picture(p.Picture, p.Crop), p.Start, PlatePos + p.OnPlate * PlateScale, PieceOrder + p.Order);
     });
 
+    /// <summary>A soft shadow under a piece's lower edge, which goes where the piece goes.</summary>
+    private static void SoftShadow(GameObject piece, Vector2 half, int order)
+    {
+        var shadow = SceneKit.Empty("Shadow", piece.Transform, new Vector3(0f, -half.Y * 0.8f, 0f));
+        var sr = shadow.AddComponent<SpriteRenderer>();
+        sr.Sprite = BuiltinSprites.SoftDot;
+        sr.Color = SceneKit.Ink.WithAlpha(0.22f);
+        sr.SortingOrder = order;
+        var dot = sr.Sprite.WorldSize;
+        shadow.Transform.LocalScale = new Vector3(half.X * 2.1f / MathF.Max(dot.X, 0.01f), 0.55f / MathF.Max(dot.Y, 0.01f), 1f);
+    }
+
     private static Sprite? Picture(string path, Vector4? crop) =>
         crop is { } c ? Resources.LoadSprite(path, new RectangleF(c.X, c.Y, c.Z, c.W)) : Resources.LoadSprite(path);
     /// <summary>A draggable piece and its marked place: a pale copy of the piece, shown while the piece is held.</summary>
@@ -79,6 +91,7 @@ public sealed class PlatingScene : SceneBuilder
         sr.Sprite = sprite;
         sr.SortingOrder = order;
         var half = (sprite?.WorldSize ?? Vector2.One) / 2f;
+        SoftShadow(piece, half, order - 1);
         var body = piece.AddComponent<PolygonCollider2D>();
         body.Points = new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y) };
         body.IsTrigger = true;

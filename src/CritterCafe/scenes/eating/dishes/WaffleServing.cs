@@ -2,28 +2,32 @@ using System.Numerics;
 
 namespace CritterCafe.Scenes.Eating.Dishes;
 
-/// <summary>The waffle: two halves, the strawberries and the butter with its mint leaf; eaten garnish first.</summary>
+/// <summary>
+/// The waffles as the menu shows them: two golden waffles stacked on the plate (the second on purpose a little up and
+/// to the right of the first), a pat of butter with its mint leaf on top, strawberries beside them. They wait around
+/// the plate on the cloth, and are eaten garnish first, the top waffle before the bottom one.
+/// </summary>
 public static class WaffleServing
 {
-    // From the middle of the plate. The halves meet at their straight edges.
-    private static readonly Vector2 LeftOnPlate = new(-0.76f, 0.1f);
-    private static readonly Vector2 RightOnPlate = new(0.76f, 0.1f);
-    private static readonly Vector2 StrawberriesOnPlate = new(-0.55f, 0.35f);
-    private static readonly Vector2 ButterOnPlate = new(0.6f, 0.3f);
+    // From the middle of the plate, at the plate's own scale.
+    private static readonly Vector2 BottomOnPlate = new(-0.3f, -0.1f);
+    private static readonly Vector2 TopOnPlate = new(0.35f, 0.3f);
+    private static readonly Vector2 ButterOnPlate = new(0.45f, 0.62f);
+    private static readonly Vector2 StrawberriesOnPlate = new(-1.55f, -0.15f);
 
     public static readonly DishServing Serving = new(
         Plating:
         [
-            new("WaffleLeft", PlatingArt.WaffleLeft, new(-6.6f, -2.7f), LeftOnPlate),
-            new("WaffleRight", PlatingArt.WaffleRight, new(-4.3f, -2.7f), RightOnPlate),
-            new("Strawberries", PlatingArt.Strawberries, new(-6.4f, -4.5f), StrawberriesOnPlate, Order: 4),
-            new("Butter", PlatingArt.Butter, new(-4.1f, -4.5f), ButterOnPlate, Order: 4),
+            new("WaffleBottom", PlatingArt.WaffleWhole, new(-6.9f, -2.75f), BottomOnPlate),
+            new("WaffleTop", PlatingArt.WaffleWhole, new(-3.0f, -2.75f), TopOnPlate, Order: 1),
+            new("Strawberries", PlatingArt.Strawberries, new(-6.7f, -4.7f), StrawberriesOnPlate, Order: 4),
+            new("Butter", PlatingArt.Butter, new(-3.2f, -4.7f), ButterOnPlate, Order: 5),
         ],
         Eating:
         [
-            new("Strawberries", PlatingArt.Strawberries, StrawberriesOnPlate, Order: 2),
-            new("Butter", PlatingArt.Butter, ButterOnPlate, Order: 2),
-            new("WaffleLeft", PlatingArt.WaffleLeft, LeftOnPlate),
-            new("WaffleRight", PlatingArt.WaffleRight, RightOnPlate),
+            new("Strawberries", PlatingArt.Strawberries, StrawberriesOnPlate, Order: 4),
+            new("Butter", PlatingArt.Butter, ButterOnPlate, Order: 5),
+            new("WaffleTop", PlatingArt.WaffleWhole, TopOnPlate, Order: 1),
+            new("WaffleBottom", PlatingArt.WaffleWhole, BottomOnPlate),
         ]);
 }
