@@ -1,30 +1,44 @@
 using System.Diagnostics;
-using CritterCafe;
-using CritterCafe.Core;
-using CritterCafe.Frontend;
-using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Input;
+using System.Globalization;
+using CritterCafe.Bench;
 
-// Frame cost of the game's scenes, headless: the time and the managed memory one frame of each scene takes once it
-// has settled. Prints a table; compare runs as ratios on the same machine (shared machines vary 10 to 20 %).
-var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1200;
-var scenes = new[] { SceneNames.Entrance, SceneNames.Restaurant, SceneNames.SceneLoading, "gallery", "playground" };
+// What players feel, measured in one run and printed beside the goals: frame cost in the window against a raw
+// Raylib-cs replay of the same quads, frame times over a whole order at 60 fps, the first frame of the built game,
+// peak memory over many orders, and headless speed. See README.md for how to run it and read it.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-Console.WriteLine($"{"scene",-14} {"frames",7} {"ms/frame",9} {"bytes/frame",12} {"gen0",5}");
-foreach (var name in scenes)
+var command = args.Length > 0 ? args[0] : "all";
+var rest = args.Skip(1).ToArray();
+try
 {
-    var engine = new Engine(GameScenes.Create()) { ErrorPolicy = ErrorPolicy.LogAndContinue, ScenePreparer = null };
-    EntranceMgr.IntroShown = true;
-    GameData.Instance.PlayerName = "小狗";
-    engine.LoadScene(name);
-    for (var i = 0; i < 300; i++) engine.Step(1f / 60f, default(InputSnapshot)); // settle: spawns, first tweens, caches
+    return command switch
+    {
+        "all" => Suite.Run(rest),
+        "scenes" => HeadlessScenes.Run(rest),
+        "draw" => Report.Print(WindowBench.Draw(rest)),
+        "order" => Report.Print(WindowBench.Order()),
+        "first-frame" => Report.Print(FirstFrame.Measure()),
+        "memory" => Report.Print(WindowBench.Memory(rest)),
+        "headless" => Report.Print(HeadlessSpeed.Measure()),
+        // Children of the suite: a raw window that shows one frame, and the memory run in a fresh process.
+        "raw-window" => RawWindow.OneFrame(),
+        "memory-child" => WindowBench.MemoryChild(rest),
+        "headless-child" => HeadlessSpeed.Child(),
+        _ => Usage(),
+    };
+}
+catch (Exception e) when (e is InvalidOperationException or FileNotFoundException)
+{
+    Console.Error.WriteLine($"bench: {e.Message}");
+    return 1;
+}
 
-    var gc0 = GC.CollectionCount(0);
-    var bytes = GC.GetAllocatedBytesForCurrentThread();
-    var clock = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) engine.Step(1f / 60f, default(InputSnapshot));
-    clock.Stop();
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-    Console.WriteLine($"{name,-14} {frames,7} {clock.Elapsed.TotalMilliseconds / frames,9:F3} {allocated / frames,12:F0} {GC.CollectionCount(0) - gc0,5}");
-    engine.Dispose();
+static int Usage()
+{
+    Console.Error.WriteLine("""
+        usage: bench [all [--orders N]] | draw [SCENE...] | order | first-frame | memory [N...] | headless | scenes [frames]
+        The window figures need a display: run under xvfb-run -a -s "-screen 0 1600x900x24".
+        """);
+    return 2;
 }

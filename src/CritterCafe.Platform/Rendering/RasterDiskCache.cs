@@ -29,19 +29,30 @@ internal sealed class RasterDiskCache
         try
         {
             if (!File.Exists(file)) return null;
-            var expected = HeaderSize + width * height * 4 + 8;
-            var bytes = BoundedFile.ReadAllBytes(file, expected);
-            if (bytes.Length != expected ||
-                BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic ||
-                BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width ||
-                BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height ||
-                BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(expected - 8)) != Checksum(bytes.AsSpan(HeaderSize, width * height * 4)))
+            var expected = HeaderSize + (long)width * height * 4 + 8;
+            RasterImage? image = null;
+            // Read straight into the picture's own buffer: a whole copy of the file would double what a
+            // scene's preparation holds at once.
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan))
             {
-                TryDelete(file);
-                return null;
+                Span<byte> header = stackalloc byte[HeaderSize];
+                Span<byte> tail = stackalloc byte[8];
+                if (stream.Length == expected)
+                {
+                    stream.ReadExactly(header);
+                    if (BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic &&
+                        BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width &&
+                        BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height)
+                    {
+                        var pixels = new byte[width * height * 4];
+                        stream.ReadExactly(pixels);
+                        stream.ReadExactly(tail);
+                        if (BinaryPrimitives.ReadUInt64LittleEndian(tail) == Checksum(pixels)) image = new RasterImage(width, height, pixels);
+                    }
+                }
             }
-            var pixels = bytes.AsSpan(HeaderSize, width * height * 4).ToArray();
-            return new RasterImage(width, height, pixels);
+            if (image is null) TryDelete(file);
+            return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,13 +67,19 @@ internal sealed class RasterDiskCache
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var bytes = new byte[HeaderSize + image.Pixels.Length + 8];
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), image.Width);
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), image.Height);
-            image.Pixels.CopyTo(bytes, HeaderSize);
-            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8), Checksum(image.Pixels));
-            File.WriteAllBytes(temp, bytes);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                header.Clear();
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+                Span<byte> tail = stackalloc byte[8];
+                BinaryPrimitives.WriteUInt64LittleEndian(tail, Checksum(image.Pixels));
+                stream.Write(header);
+                stream.Write(image.Pixels);
+                stream.Write(tail);
+            }
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

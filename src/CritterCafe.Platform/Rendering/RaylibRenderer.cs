@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.UI;
@@ -288,7 +289,14 @@ public sealed class RaylibRenderer : IFrameRenderer
             _textures.Remove(path);
             _rescaling.Remove(path);
         }
-        _library.ReleaseRastersExcept(keep);
+        var rasters = _library.ReleaseRastersExcept(keep);
+        // The pixels just let go are large arrays: collected now, while the loading scene holds, their memory is
+        // used again for the next scene's instead of the process growing order after order.
+        if (_unused.Count > 0 || rasters > 0)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+        }
     }
 
     /// <summary>

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using CritterCafe.Autoplay;
+using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Rendering;
+using Raylib_cs;
+
+namespace CritterCafe.Bench;
+
+/// <summary>The figures taken in a window: frame cost per scene against the raw replay, an order at 60 fps, memory over many orders.</summary>
+public static class WindowBench
+{
+    public const double RatioGoal = 1.2;
+    public const double FrameGoalMs = 1000.0 / 60.0;
+    public const double LongFrameMs = 33.0;
+    public const double MemoryGoalMb = 200;
+
+    private const int Settle = 90;
+    private const int Measured = 240;
+
+    private static Engine NewEngine()
+    {
+        GameRandom.SetSeed(1);
+        GameData.Instance.IsSelectPlayer = false;
+        GameData.Instance.PlayerName = null;
+        return new Engine(GameScenes.Create()) { ErrorPolicy = ErrorPolicy.LogAndContinue };
+    }
+
+    private static void Frame(Engine engine, IInputSource? input, RaylibRenderer renderer, Letterbox area, bool draw = true)
+    {
+        engine.Step(1f / 60f, input?.Poll() ?? default);
+        if (!draw) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(engine, area);
+        Raylib.EndDrawing();
+    }
+
+    private static TimeSpan Cpu() => Process.GetCurrentProcess().TotalProcessorTime;
+
+    /// <summary>Every scene (the entrance with and without its intro), each step with its own dish.</summary>
+    private static IEnumerable<(string label, string scene, Action setup)> Scenes(string[] only)
+    {
+        var dishOf = new Dictionary<string, Dish>(StringComparer.Ordinal);
+        foreach (var dish in Enum.GetValues<Dish>())
+            foreach (var step in DishSteps.Chain(dish))
+                dishOf.TryAdd(step, dish);
+        var names = GameScenes.Create().Names.Where(n => n is not "gallery" and not "playground").Order(StringComparer.Ordinal).ToList();
+        foreach (var name in names)
+        {
+            if (only.Length > 0 && !only.Contains(name)) continue;
+            void Setup()
+            {
+                EntranceMgr.IntroShown = true;
+                SceneMgr.Instance.SceneName = null;
+                if (dishOf.TryGetValue(name, out var d)) GameData.Instance.CurDish = d;
+            }
+            if (name == SceneNames.Entrance) yield return ($"{name} (intro)", name, () => { Setup(); EntranceMgr.IntroShown = false; });
+            yield return (name, name, Setup);
+        }
+    }
+
+    public static IReadOnlyList<Figure> Draw(string[] only)
+    {
+        using var window = new BenchWindow();
+        using var renderer = new RaylibRenderer();
+        var figures = new List<Figure>();
+        var ratios = new List<double>();
+        foreach (var (label, scene, setup) in Scenes(only))
+        {
+            setup();
+            using var engine = NewEngine();
+            engine.LoadScene(scene);
+            for (var i = 0; i < Settle; i++) Frame(engine, null, renderer, window.Area);
+
+            var cpu = Cpu();
+            for (var i = 0; i < Measured; i++) Frame(engine, null, renderer, window.Area);
+            var game = (Cpu() - cpu).TotalMilliseconds / Measured;
+
+            using var raw = new RawReplay(renderer.LastList, window.Area, SpriteLibrary.Default);
+            for (var i = 0; i < 30; i++) RawFrame(raw);
+            cpu = Cpu();
+            for (var i = 0; i < Measured; i++) RawFrame(raw);
+            var rawMs = (Cpu() - cpu).TotalMilliseconds / Measured;
+
+            var ratio = game / Math.Max(rawMs, 1e-3);
+            ratios.Add(ratio);
+            figures.Add(new Figure($"frame CPU {label} ({raw.QuadCount} quads)", $"{game:F2} ms, raw {rawMs:F2} ms: {ratio:F2}x", $"<= {RatioGoal} x raw", ratio <= RatioGoal));
+        }
+        if (ratios.Count > 1)
+            figures.Insert(0, new Figure("frame CPU, worst scene", $"{ratios.Max():F2}x raw (median {ratios.Order().ElementAt(ratios.Count / 2):F2}x)", $"<= {RatioGoal} x raw", ratios.Max() <= RatioGoal));
+        return figures;
+    }
+
+    private static void RawFrame(RawReplay raw)
+    {
+        Raylib.BeginDrawing();
+        raw.Draw();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A whole waffle order played at 60 frames a second: how long each frame's work took.</summary>
+    public static IReadOnlyList<Figure> Order()
+    {
+        using var window = new BenchWindow();
+        using var renderer = new RaylibRenderer();
+        EntranceMgr.IntroShown = false;
+        using var engine = NewEngine();
+        engine.LoadScene(SceneNames.Entrance);
+        var player = new AutoPlayer(engine, Dish.华夫饼);
+        var work = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var frameTicks = Stopwatch.Frequency / 60.0;
+        var next = (double)clock.ElapsedTicks;
+        while (!player.Finished && work.Count < 60 * 60 * 10)
+        {
+            var start = clock.ElapsedTicks;
+            Frame(engine, player, renderer, window.Area);
+            work.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+            // The game's 60 fps cap: wait out the rest of the frame.
+            next = Math.Max(next + frameTicks, start);
+            while (clock.ElapsedTicks < next - Stopwatch.Frequency / 500) Thread.Sleep(1);
+            while (clock.ElapsedTicks < next) Thread.SpinWait(50);
+        }
+        if (player.Failure is { } failure) throw new InvalidOperationException($"the waffle order failed in the window: {failure}");
+        work.Sort();
+        var p99 = Report.Percentile(work, 99);
+        var p999 = Report.Percentile(work, 99.9);
+        var over = work.Count(w => w > LongFrameMs);
+        return
+        [
+            new Figure($"frame time p99 over a waffle order ({work.Count} frames at 60 fps)", $"{p99:F1} ms", "", null),
+            new Figure("frame time p99.9 over the order", $"{p999:F1} ms", $"< {FrameGoalMs:F1} ms", p999 < FrameGoalMs),
+            new Figure("frames over 33 ms in the order", $"{over} (longest {work[^1]:F0} ms)", "0", over == 0),
+        ];
+    }
+
+    /// <summary>Peak memory of a fresh process playing orders in the window, after each of <paramref name="args"/> orders.</summary>
+    public static IReadOnlyList<Figure> Memory(string[] args)
+    {
+        var marks = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1, 10, 100];
+        var lines = Children.Run(["memory-child", .. marks.Select(m => m.ToString())]);
+        var figures = new List<Figure>();
+        var peaks = marks.Select(m => double.Parse(Children.Value(lines, $"after-{m}"))).ToArray();
+        for (var i = 0; i < marks.Length; i++)
+            figures.Add(new Figure($"peak memory after {marks[i]} order(s) in the window", $"{peaks[i]:F0} MB", $"< {MemoryGoalMb:F0} MB", peaks[i] < MemoryGoalMb));
+        if (marks.Length > 1)
+        {
+            var growth = (peaks[^1] - peaks[0]) / peaks[0] * 100;
+            figures.Add(new Figure($"peak memory growth from 1 to {marks[^1]} orders", $"{growth:+0;-0} %", "flat (<= 10 %)", growth <= 10));
+        }
+        return figures;
+    }
+
+    /// <summary>
+    /// Plays waffle orders one after another in the window, stepping at 1/60 s as fast as it can and drawing every
+    /// fourth frame (every scene still gets its textures), and prints the peak resident memory at each mark.
+    /// </summary>
+    public static int MemoryChild(string[] args)
+    {
+        var marks = args.Select(int.Parse).ToHashSet();
+        var last = marks.Max();
+        using var window = new BenchWindow();
+        using var renderer = new RaylibRenderer();
+        EntranceMgr.IntroShown = false;
+        using var engine = NewEngine();
+        engine.LoadScene(SceneNames.Entrance);
+        IAutoPlayer player = new AutoPlayer(engine, Dish.华夫饼);
+        var served = 0;
+        long frame = 0;
+        while (served < last)
+        {
+            Frame(engine, player, renderer, window.Area, draw: frame++ % 4 == 0);
+            if (!player.Finished) continue;
+            if (player.Failure is { } failure) throw new InvalidOperationException($"order {served + 1} failed: {failure}");
+            served++;
+            if (marks.Contains(served))
+            {
+                var info = GC.GetGCMemoryInfo();
+                Console.Error.WriteLine($"after-{served}: peak {PeakResidentMb():F0} MB, now {ResidentMb():F0} MB, managed heap {info.HeapSizeBytes / 1e6:F0} MB committed {info.TotalCommittedBytes / 1e6:F0} MB, textures {renderer.TextureCount}, rasters {SpriteLibrary.Default.RasterCount}");
+                Console.WriteLine($"after-{served} {PeakResidentMb():F1}");
+                Console.Out.Flush();
+            }
+            engine.LoadScene(SceneNames.Entrance);
+            player = new AutoPlayer(engine, Dish.华夫饼);
+        }
+        return 0;
+    }
+
+    private static double ResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0]) / 1000.0;
+        return 0;
+    }
+
+    /// <summary>The most resident memory the process has had (VmHWM), in megabytes.</summary>
+    private static double PeakResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0]) / 1000.0;
+        return Process.GetCurrentProcess().PeakWorkingSet64 / 1e6;
+    }
+}
