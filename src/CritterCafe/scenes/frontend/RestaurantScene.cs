@@ -40,8 +40,8 @@ public sealed class RestaurantScene : SceneBuilder
 
         // The room
         SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);
-        SceneKit.Prop("Counter", Art + "counter", new Vector2(0f, -3.9f), order: 10);
-        SceneKit.Prop("CakeStand", Art + "cake_stand", new Vector2(6.2f, -1.55f), order: 11);
+        SceneKit.Prop("Counter", Art + "counter", new Vector2(0f, -4.6f), order: 10); // low, so the customer stands tall behind it
+        SceneKit.Prop("CakeStand", Art + "cake_stand", new Vector2(6.2f, -2.25f), order: 11);
 
         // Hints: the finger that shows a first-time visitor the menu
         HintTemplates.AddTipsTouch();
@@ -62,9 +62,9 @@ public sealed class RestaurantScene : SceneBuilder
     /// <summary>The restaurant version of a customer: it walks up from the back of the room to the counter.</summary>
     private static Template Customer(string key) => new($"Customer_{key}", root =>
     {
-        root.Transform.Position = new Vector3(-1.2f, -3.2f, 0f);
+        root.Transform.Position = new Vector3(-0.9f, -4.1f, 0f);
         var body = SceneKit.Empty("Body", root.Transform, new Vector3(0f, 0.9f, 0f));
-        body.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        body.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         var armature = body.AddComponent<Armature>();
         armature.File = $"critters/{key}_front";
         armature.SortingOrder = -30; // every part stays behind the counter
