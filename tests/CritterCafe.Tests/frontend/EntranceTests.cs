@@ -51,6 +51,29 @@ public sealed class EntranceTests : GameFixture
         Assert.Equal(2, Customers.Length);
     }
 
+    // Once the friends have said what they would like: all five are there, and no speech bubble covers the café
+    // front or the host's hat.
+    [Fact]
+    public void In_the_intro_all_five_friends_come_and_their_bubbles_leave_the_cafe_and_the_hosts_hat_clear()
+    {
+        EntranceMgr.IntroShown = false;
+        Engine.LoadScene(SceneNames.Entrance);
+        Step((int)(10.0f * 60));
+        var intro = Component.FindObjectOfType<UICartoonMgr>()!;
+        var drawn = intro.GetComponentsInChildren<SpriteRenderer>().Where(r => r.IsActiveAndEnabled && r.Visible && r.Sprite is not null).ToArray();
+        RectangleF Of(string slot) => drawn.Single(r => r.GameObject.Name == slot).Bounds!.Value;
+
+        var friends = drawn.Select(r => r.Sprite!.Path).Where(p => p.EndsWith("/front_head", StringComparison.Ordinal))
+            .Select(p => p.Split('/')[^2]).Distinct().Order();
+        Assert.Equal(CustomerNames.ArtKeys.Order(), friends);
+        foreach (var bubble in new[] { "pup_bubble", "faw_bubble", "rab_bubble" })
+        {
+            Assert.False(Of(bubble).Overlaps(Of("facade")), $"{bubble} covers the café front");
+            Assert.False(Of(bubble).Overlaps(Of("m_hat")), $"{bubble} covers the host's hat");
+            Assert.True(Of(bubble).Min.X >= -9.65f && Of(bubble).Max.X <= 9.65f, $"{bubble} leaves the screen");
+        }
+    }
+
     [Fact]
     public void A_press_picks_one_customer_who_walks_in_and_the_restaurant_follows()
     {

@@ -33,7 +33,7 @@ public sealed class EntranceScene : SceneBuilder
     {
         Art + "background", Art + "facade", Art + "door_closed", Art + "door_open", Art + "door_frame", Art + "lamp_post", Art + "bench",
         Art + "tree_small", UiArt.SkipButton, UiArt.GoldCounter, UiArt.Coin,
-    }.Concat(SceneKit.ArmaturePictures(new[] { "story/door", "story/intro" }.Concat(CustomerNames.Armatures("side")).Concat(CustomerNames.Armatures("back"))))
+    }.Concat(SceneKit.ArmaturePictures(new[] { "story/door", "story/intro", "critters/monkey_front", "critters/raccoon_front" }.Concat(CustomerNames.Armatures("side")).Concat(CustomerNames.Armatures("back"))))
         .Concat(HintArt.Pictures).Concat(StreetMenus.Pictures);
 
     public override void Build()
@@ -143,6 +143,20 @@ public sealed class EntranceScene : SceneBuilder
         return canvas.GameObject;
     }
 
+    /// <summary>Where the monkey and the raccoon stand in the intro: clear of the café front and the host, among the others.</summary>
+    private static readonly Vector2 IntroRaccoonAt = new(-3.3f, -4.95f);
+    private static readonly Vector2 IntroMonkeyAt = new(5.25f, -4.95f);
+
+    private static (Armature, Vector2, float) Friend(GameObject story, string key, Vector2 at, float from)
+    {
+        var go = SceneKit.Empty("Intro_" + key, story.Transform, new Vector3(at, 0f));
+        go.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var armature = go.AddComponent<Armature>();
+        armature.File = $"critters/{key}_front";
+        armature.SortingOrder = 230; // among the intro's friends, in front of the café
+        return (armature, at, from);
+    }
+
     private static GameObject IntroCartoon(GameObject tgCanvas, GameObject xyCanvas, CreatePlayer spawner)
     {
         var root = new GameObject("CartoonCanvas");
@@ -151,6 +165,9 @@ public sealed class EntranceScene : SceneBuilder
         var bone = story.AddComponent<Armature>();
         bone.File = "story/intro";
         bone.SortingOrder = 200;
+        // All five friends come: the intro draws three, the monkey and the raccoon walk in beside them.
+        var friends = story.AddComponent<IntroFriends>();
+        friends._friends = [Friend(story, "raccoon", IntroRaccoonAt, -1f), Friend(story, "monkey", IntroMonkeyAt, 1f)];
 
         var canvas = SceneKit.ScreenCanvas("SkipCanvas", 40);
         canvas.SetParent(root.Transform, worldPositionStays: false);
