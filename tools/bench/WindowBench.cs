@@ -118,8 +118,12 @@ public static class WindowBench
         while (!player.Finished && work.Count < 60 * 60 * 10)
         {
             var start = clock.ElapsedTicks;
+            var before = engine.ActiveScene.Name;
+            var (made, read, gcs) = (SpriteLibrary.Default.RasterisedCount, SpriteLibrary.Default.DiskHits, GC.CollectionCount(2));
             Frame(engine, player, renderer, window.Area);
-            work.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+            var ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            work.Add(ms);
+            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections");
             // The game's 60 fps cap: wait out the rest of the frame.
             next = Math.Max(next + frameTicks, start);
             while (clock.ElapsedTicks < next - Stopwatch.Frequency / 500) Thread.Sleep(1);
