@@ -42,7 +42,11 @@ public sealed class WaffleStirTests : TouchFixture
         MessageCenter.DispatchMessage(MessageKeys.NextIngredient);
         Idle(60);
         Assert.Equal(JiaoBan.BlendAnimation, blender.CurrentAnimation);
-        Idle(200);
+        Idle(100);
+        // Blending, the three bands slosh and have turned the batter's colour.
+        var bands = new[] { "layer_egg", "layer_flour", "layer_milk" }.Select(n => GameObject.Find(n)!).ToArray();
+        Assert.All(bands, b => Assert.Equal(BlenderFill.Batter, b.GetComponent<Platform.Rendering.SpriteRenderer>()!.Color));
+        Idle(100);
         Assert.Equal(new[] { MessageKeys.ShowGameOverEffect, $"{MessageKeys.ShowProgress}:{SceneNames.WaffleButter}" }, sent);
         Assert.Equal(0, Engine.ErrorCount);
     }
