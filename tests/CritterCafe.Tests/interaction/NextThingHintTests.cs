@@ -127,6 +127,8 @@ public sealed class NextThingHintTests : TouchFixture
         GameData.Instance.CurDish = Dish.华夫饼;
         Engine.LoadScene(SceneNames.WaffleButter);
         Idle(5);
+        Waffle.WaffleButterTests.ButterTheIron(this);
+        Idle(5);
         var finger = Finger_Tips.Instance;
         Assert.True(finger.GameObject.ActiveInHierarchy);
         Assert.Equal(MakeWaffle.ScoopHintTime, finger.GlideTime);

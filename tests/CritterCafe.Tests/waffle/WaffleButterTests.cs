@@ -20,6 +20,7 @@ public sealed class WaffleButterTests : TouchFixture
         Engine.Instantiate(CritterCafe.Scenes.Shared.ProgressPanelTemplate.Template);
         Engine.LoadScene(SceneNames.WaffleButter);
         Step(3);
+        ButterTheIron(this);
         var make = Component.FindObjectOfType<MakeWaffle>()!;
         var bowl = GameObject.Find("BowlHolder")!;
 
@@ -68,6 +69,55 @@ public sealed class WaffleButterTests : TouchFixture
         Release();
         Idle(400);
         Assert.Equal(2, sent.Count);
+        Assert.Equal(0, Engine.ErrorCount);
+    }
+
+    /// <summary>Brushes the iron's plate row by row, as a child scrubs, until the ladle comes.</summary>
+    internal static void ButterTheIron(TouchFixture f)
+    {
+        var brush = Component.FindObjectOfType<ButterBrush>()!;
+        var plate = brush._plateAt;
+        var half = brush._plateSize / 2f;
+        var tip = brush._tip * brush.Transform.LossyScale.X;
+        f.Press(Flat(brush.Transform));
+        foreach (var (x, y) in new[] { (-1f, 0.6f), (1f, 0.6f), (1f, 0f), (-1f, 0f), (-1f, -0.6f), (1f, -0.6f) })
+            f.DragTo(plate + new Vector2(x * half.X, y * half.Y) - tip, 8);
+        f.Release();
+        Assert.True(brush.Done);
+        f.Idle(70);
+    }
+
+    [Fact]
+    public void The_iron_is_buttered_first_a_sheen_follows_the_brush_and_only_a_well_buttered_plate_brings_the_ladle()
+    {
+        GameData.Instance.CurDish = Dish.华夫饼;
+        Engine.LoadScene(SceneNames.WaffleButter);
+        Step(3);
+        var brush = Component.FindObjectOfType<ButterBrush>()!;
+        var sheen = GameObject.Find("ButterSheen")!.GetComponent<CritterCafe.Platform.Rendering.SpriteRenderer>()!;
+        Assert.Empty(Component.FindObjectsOfType<FoodMake_Item>()); // the ladle waits
+        Assert.Equal(0f, sheen.Color.A);
+
+        // Idle, a finger shows the brush across the plate.
+        Idle((int)(ButterBrush.HintAfter * 60) + 5);
+        Assert.True(CritterCafe.Interaction.Finger_Tips.Instance.GameObject.ActiveSelf);
+
+        // One stroke along the top edge butters the top row, not enough.
+        var tip = brush._tip * brush.Transform.LossyScale.X;
+        var half = brush._plateSize / 2f;
+        Press(Flat(brush.Transform));
+        DragTo(brush._plateAt + new Vector2(-half.X, half.Y * 0.95f) - tip, 8);
+        DragTo(brush._plateAt + new Vector2(half.X, half.Y * 0.95f) - tip, 12);
+        Release();
+        Assert.InRange(brush.Covered, 0.2f, 0.6f);
+        Assert.InRange(sheen.Color.A, 0.2f, 0.9f);
+        Assert.False(brush.Done);
+        Idle(60);
+        Assert.Empty(Component.FindObjectsOfType<FoodMake_Item>());
+
+        ButterTheIron(this);
+        Assert.Equal(1f, sheen.Color.A);
+        Assert.Single(Component.FindObjectsOfType<FoodMake_Item>());
         Assert.Equal(0, Engine.ErrorCount);
     }
 }

@@ -36,6 +36,9 @@ public sealed class MakeWaffle : Component
     internal Template? _goStep;
     internal GameObject? _canvas;
 
+    /// <summary>The brush that butters the iron first; the ladling waits for it. Optional.</summary>
+    internal ButterBrush? _brush;
+
     private Armature? _ctrlBone;
     private GameObject? _curStep;
     private int _index;
@@ -67,7 +70,8 @@ public sealed class MakeWaffle : Component
 
     protected override void Start()
     {
-        CreateScoop();
+        if (_brush is { Done: false }) StartCoroutine(ScoopAfterButter());
+        else CreateScoop();
         _targetBone?.AddEventListener(ArmatureEventType.Complete, OnTargetBoneFinish);
         CtrlBone?.AddEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);
     }
@@ -86,6 +90,13 @@ public sealed class MakeWaffle : Component
         WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, CarryToIron);
     }
 
+    private IEnumerator ScoopAfterButter()
+    {
+        yield return new WaitUntil(() => _brush is null || _brush.Done);
+        yield return new WaitForSeconds(0.8f);
+        CreateScoop();
+    }
+
     private void CarryToIron()
     {
         var scoop = CtrlBone?.Transform.Parent;
@@ -96,6 +107,7 @@ public sealed class MakeWaffle : Component
     private void OnCtrlMoveComplete()
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.搓肉4);
+        _brush?.MeltSheen();
         var bone = CtrlBone;
         bone?.Play(PourAnimation, 1);
         bone?.AddEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);

@@ -53,7 +53,7 @@ public static class GameEffectTemplate
         Component.Destroy(go, 4f);
     });
 
-    /// <summary>A shower of twinkles over the middle of the screen.</summary>
+    /// <summary>A shower of big twinkles over the middle of the screen, seen from across the room.</summary>
     public static readonly Template Sparkle = new("Sparkle", go =>
     {
         go.Transform.Position = new Vector3(0f, 1f, 0f);
@@ -64,15 +64,15 @@ public static class GameEffectTemplate
         ps.Main.Duration = 0.6f;
         ps.Main.PlayOnAwake = false;
         ps.Main.StartLifetime = new FloatRange(0.7f, 1.3f);
-        ps.Main.StartSpeed = new FloatRange(1.5f, 4f);
-        ps.Main.StartSize = new FloatRange(0.35f, 0.8f);
+        ps.Main.StartSpeed = new FloatRange(2f, 5f);
+        ps.Main.StartSize = new FloatRange(0.6f, 1.4f);
         ps.Main.AngularSpeed = new FloatRange(-180f, 180f);
         ps.Main.StartColor = Color.FromHex("#ffffff");
         ps.Main.StartColorAlt = Color.FromHex("#ffd166");
         ps.Main.Gravity = new Vector2(0f, -2f);
-        ps.Emission.RateOverTime = 50f;
+        ps.Emission.RateOverTime = 80f;
         ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.Radius = 2.5f;
+        ps.Shape.Radius = 4f;
         ps.SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f);
         Component.Destroy(go, 2.5f);
     });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Cooking.Batter;
 using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
@@ -40,11 +41,41 @@ public sealed class WaffleButterScene : StepSceneBuilder
         canvasObject.SetActive(false);
 
         var make = new GameObject("MakeWaffle").AddComponent<MakeWaffle>();
+        make._brush = Brush(iron.Transform);
         make._bowlBone = o.Armature("Bowl");
         make._targetBone = iron;
         make._trans = o.Object("PourMarker").Transform;
         make._goStep = o.Item("Scoop");
         make._canvas = canvasObject;
+    }
+
+    /// <summary>Where the pastry brush lies on the counter before the iron is buttered.</summary>
+    public static readonly Vector2 BrushAt = new(0.2f, -3.0f);
+
+    /// <summary>The iron's plate (its grid of pockets), from the iron's middle at the iron's scale 1.</summary>
+    private static readonly Vector2 PlateOffset = new(-0.09f, 0f);
+    private static readonly Vector2 PlateSize = new(2.8f, 1.6f);
+
+    /// <summary>The brush and the sheen it leaves on the plate.</summary>
+    private static ButterBrush Brush(Transform iron)
+    {
+        var sheen = SceneKit.Empty("ButterSheen", iron, new Vector3(PlateOffset, 0f)).AddComponent<SpriteRenderer>();
+        sheen.Sprite = WaffleArt.Load("butter_sheen");
+        sheen.SortingOrder = 11; // on the plate, under the lid
+        var size = sheen.Sprite?.WorldSize ?? Vector2.One;
+        sheen.Transform.LocalScale = new Vector3(PlateSize.X / MathF.Max(size.X, 0.01f), PlateSize.Y / MathF.Max(size.Y, 0.01f), 1f);
+
+        var go = SceneKit.Empty("ButterBrush", null, new Vector3(BrushAt, 0f));
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = WaffleArt.Load("butter_brush");
+        sr.SortingOrder = 35;
+        go.AddComponent<CircleCollider2D>().Radius = 1.1f;
+        var brush = go.AddComponent<ButterBrush>();
+        var scale = iron.LossyScale.X;
+        brush._plateAt = new Vector2(iron.Position.X, iron.Position.Y) + PlateOffset * scale;
+        brush._plateSize = PlateSize * scale;
+        brush._sheen = sheen;
+        return brush;
     }
 
     /// <summary>Where the timer's face stands: on the counter, left of its start button.</summary>

@@ -56,7 +56,8 @@ public static class WaffleSteps
         ]);
 
     /// <summary>
-    /// "华夫饼刷牛油": the ladle is dipped into the batter bowl three times and carried to the iron; then the baking
+    /// "华夫饼刷牛油": the iron is brushed with butter first (the brush and its sheen are made by the scene's
+    /// wiring); then the ladle is dipped into the batter bowl three times and carried to the iron; then the baking
     /// timer (made by the scene's wiring) counts down.
     /// </summary>
     public static readonly StepScene Butter = new(SceneNames.WaffleButter, WaffleArt.Kitchen,
@@ -74,7 +75,11 @@ public static class WaffleSteps
                 // The ladle's own bowl is left of its centre: settle it over the middle of the batter.
                 Ingredient: new(new(0.82f, 0.75f), "Dip", ClipNames.Effect.加粉末, MessageKeys.PlayBoneAnim, "Scoop")),
         ],
-        Pictures: [WaffleArt.Picture("steam"), WaffleArt.Picture("timer_face"), WaffleArt.Picture("timer_hand"), WaffleArt.Picture("btn_start")]);
+        Pictures:
+        [
+            WaffleArt.Picture("steam"), WaffleArt.Picture("timer_face"), WaffleArt.Picture("timer_hand"), WaffleArt.Picture("btn_start"),
+            WaffleArt.Picture("butter_brush"), WaffleArt.Picture("butter_sheen"),
+        ]);
 
     // A layer of the jar, on the blender: hidden until its ingredient pours, then it swells into place.
     private static StepProp Layer(string name, float y, float width, int i) =>
