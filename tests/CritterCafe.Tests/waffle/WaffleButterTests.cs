@@ -24,6 +24,7 @@ public sealed class WaffleButterTests : TouchFixture
         var make = Component.FindObjectOfType<MakeWaffle>()!;
         var bowl = GameObject.Find("BowlHolder")!;
 
+        var lastLevel = 1f;
         for (var i = 0; i < 3; i++)
         {
             var scoop = Component.FindObjectsOfType<FoodMake_Item>().Single();
@@ -34,6 +35,10 @@ public sealed class WaffleButterTests : TouchFixture
             Release();
             Idle(320);
             Assert.Equal(i + 1, make.PoursStarted);
+            // The bowl empties a little with each ladle.
+            var level = make._bowlBone!.GetBone("batter")!.LocalScale.Y;
+            Assert.True(level < lastLevel - 0.05f, $"batter level {level} after ladle {i + 1}, {lastLevel} before");
+            lastLevel = level;
         }
         Idle(60);
         Assert.Equal(1f, make.Progress, 2);

@@ -86,7 +86,9 @@ public sealed class MakeWaffle : Component
     private void OnPlayBoneAnim(MessageEntity? me)
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.搓肉3);
-        if (me?.Key is { Length: > 0 } anim) _bowlBone?.Play(anim, 1);
+        // Each ladle leaves the bowl a little emptier, when the bowl has a dip for that ladle.
+        if (me?.Key is { Length: > 0 } anim)
+            _bowlBone?.Play(_bowlBone.HasAnimation(anim + (_index + 1)) ? anim + (_index + 1) : anim, 1);
         WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, CarryToIron);
     }
 
