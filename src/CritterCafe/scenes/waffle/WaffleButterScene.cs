@@ -50,7 +50,7 @@ public sealed class WaffleButterScene : StepSceneBuilder
     }
 
     /// <summary>Where the pastry brush lies on the counter before the iron is buttered.</summary>
-    public static readonly Vector2 BrushAt = new(0.2f, -3.0f);
+    public static readonly Vector2 BrushAt = new(0.0f, -2.95f);
 
     /// <summary>The iron's plate (its grid of pockets), from the iron's middle at the iron's scale 1.</summary>
     private static readonly Vector2 PlateOffset = new(-0.09f, 0f);
@@ -66,6 +66,7 @@ public sealed class WaffleButterScene : StepSceneBuilder
         sheen.Transform.LocalScale = new Vector3(PlateSize.X / MathF.Max(size.X, 0.01f), PlateSize.Y / MathF.Max(size.Y, 0.01f), 1f);
 
         var go = SceneKit.Empty("ButterBrush", null, new Vector3(BrushAt, 0f));
+        go.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1f); // a brush a small hand can grab
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = WaffleArt.Load("butter_brush");
         sr.SortingOrder = 35;
