@@ -29,9 +29,14 @@ public static class WindowBench
         return new Engine(GameScenes.Create()) { ErrorPolicy = ErrorPolicy.LogAndContinue };
     }
 
+    /// <summary>Milliseconds the last frame's step (logic, without drawing) took.</summary>
+    private static double _stepMs;
+
     private static void Frame(Engine engine, IInputSource? input, RaylibRenderer renderer, Letterbox area, bool draw = true)
     {
+        var started = Stopwatch.GetTimestamp();
         engine.Step(1f / 60f, input?.Poll() ?? default);
+        _stepMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!draw) return;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -123,7 +128,7 @@ public static class WindowBench
             Frame(engine, player, renderer, window.Area);
             var ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             work.Add(ms);
-            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections");
+            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms ({_stepMs:F1} ms of it the step) in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections");
             // The game's 60 fps cap: wait out the rest of the frame.
             next = Math.Max(next + frameTicks, start);
             while (clock.ElapsedTicks < next - Stopwatch.Frequency / 500) Thread.Sleep(1);
