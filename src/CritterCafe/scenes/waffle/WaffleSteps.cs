@@ -68,12 +68,12 @@ public static class WaffleSteps
         ],
         Targets: [new("BowlHolder", "BatterBowl", new(-4.6f, -2.13f), new(5.6f, 3.2f))],
         // Where the ladle is carried to pour: its bowl just above the iron's plate.
-        Marks: [new("PourMarker", new(5.13f, 1.0f))],
+        Marks: [new("PourMarker", new(5.46f, 0.9f))],
         Items:
         [
-            new("Scoop", new(0.4f, -2.7f), "BowlHolder", Armature: WaffleArt.ScoopArmature, Scale: 1.5f, Size: new(4.5f, 1.95f),
+            new("Scoop", new(0.5f, -2.6f), "BowlHolder", Armature: WaffleArt.ScoopArmature, Scale: 1.9f, Size: new(5.7f, 2.5f),
                 // The ladle's own bowl is left of its centre: settle it over the middle of the batter.
-                Ingredient: new(new(0.82f, 0.75f), "Dip", ClipNames.Effect.加粉末, MessageKeys.PlayBoneAnim, "Scoop")),
+                Ingredient: new(new(1.56f, 0.9f), "Dip", ClipNames.Effect.加粉末, MessageKeys.PlayBoneAnim, "Scoop")),
         ],
         Pictures:
         [
