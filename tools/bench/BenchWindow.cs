@@ -1,4 +1,5 @@
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Hosting;
 using CritterCafe.Platform.Rendering;
 using Raylib_cs;
 
@@ -12,6 +13,7 @@ public sealed class BenchWindow : IDisposable
 
     public BenchWindow()
     {
+        NativeHeap.ReturnLargeBlocks(); // as the game's window does
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "bench");

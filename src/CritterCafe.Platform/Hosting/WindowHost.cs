@@ -70,6 +70,7 @@ public sealed class WindowHost : IDisposable
     public void Run()
     {
         _signals = new QuitSignals(_ => _quit = true);
+        NativeHeap.ReturnLargeBlocks();
 
         var settings = _engine.Settings;
         var size = (settings.GetInt(WidthKey, _options.WindowWidth), settings.GetInt(HeightKey, _options.WindowHeight));

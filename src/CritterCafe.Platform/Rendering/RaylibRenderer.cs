@@ -93,7 +93,8 @@ public sealed class RaylibRenderer : IFrameRenderer
 
         var screen = new RectangleF(0f, 0f, Screen.Width, Screen.Height);
         var (coverCommand, coverVertex) = OpaqueCover.Find(list, _isOpaque, screen);
-        if (coverCommand < 0)
+        // On a letterbox off whole pixels a snapped cover may stop a pixel short of an edge: the colour goes under it then.
+        if (coverCommand < 0 || !OnWholePixels(area))
         {
             var (br, bg, bb, ba) = list.Background.ToBytes();
             Raylib.DrawRectangle((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height),
@@ -134,6 +135,11 @@ public sealed class RaylibRenderer : IFrameRenderer
         LastBatchCount = batches;
         if (_frame % 600 == 0) ForgetUnusedAtlases();
     }
+
+    private static bool OnWholePixels(Letterbox area) =>
+        IsWhole(area.X) && IsWhole(area.Y) && IsWhole(area.Width) && IsWhole(area.Height);
+
+    private static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 0.001f;
 
     // --- raster scale -----------------------------------------------------------------------------------
 
