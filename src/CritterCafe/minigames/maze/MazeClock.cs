@@ -11,7 +11,8 @@ namespace CritterCafe.Minigames.Maze;
 /// </summary>
 public sealed class MazeClock : Component
 {
-    private const int Segments = 72;
+    // Forty chords are a smooth circle at this size (each bows less than a twentieth of a pixel) and keep the draw list short.
+    private const int Segments = 40;
 
     public LevelManager? level;
     public LineRenderer? ring;
