@@ -11,7 +11,7 @@ namespace CritterCafe.Minigames.Maze;
 /// </summary>
 public sealed class MazeClock : Component
 {
-    // Forty chords are a smooth circle at this size (each bows less than a twentieth of a pixel) and keep the draw list short.
+    // Forty chords are a smooth circle at this size (each chord lies within half a pixel of the arc) and keep the draw list short.
     private const int Segments = 40;
 
     public LevelManager? level;
