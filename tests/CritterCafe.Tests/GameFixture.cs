@@ -2,10 +2,15 @@ using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Scenes;
+using CritterCafe.Services;
+using CritterCafe.Tests.Services;
 
 namespace CritterCafe.Tests;
 
-/// <summary>A headless engine with the game's scenes, a clean bus and a fresh game state.</summary>
+/// <summary>
+/// A headless engine with the game's scenes, a clean bus, a fresh game state and a host that only records what it is
+/// asked (<see cref="Host"/>), so no test reaches the desktop's opener or its cartoons unless it puts them in.
+/// </summary>
 public class GameFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
@@ -27,9 +32,13 @@ public class GameFixture : IDisposable
         data.CurDish = Dish.三明治;
         data.Gold = 0;
         SceneMgr.Instance.SceneName = null;
+        HostBridge.Current = HostCalls;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>What the game asked of its host during the test.</summary>
+    public RecordingHost HostCalls { get; } = new();
 
     private static SceneRegistry WithExtras(SceneBuilder[] extraScenes)
     {
@@ -47,6 +56,7 @@ public class GameFixture : IDisposable
     {
         Engine.Dispose();
         MessageCenter.ClearMsgListener();
+        HostBridge.Current = null!;
     }
 }
 

@@ -13,16 +13,9 @@ public sealed class AutoplayTests : GameFixture
 {
     public AutoplayTests()
     {
-        HostBridge.Current = new RecordingHost();
         GameRandom.SetSeed(3);
         EntranceMgr.IntroShown = false;
         Engine.LoadScene(SceneNames.Entrance);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     [Theory]

@@ -15,15 +15,8 @@ public sealed class MonkeyTourTests : GameFixture
 
     public MonkeyTourTests() : base(new LambdaScene(Dead))
     {
-        HostBridge.Current = new RecordingHost();
         GameRandom.SetSeed(11);
         EntranceMgr.IntroShown = false;
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     private (Monkey monkey, MonkeyTour tour, HeadlessHost host) Run(int events, int seed)

@@ -14,16 +14,9 @@ public sealed class PlayListTests : GameFixture
 {
     public PlayListTests()
     {
-        HostBridge.Current = new RecordingHost();
         GameRandom.SetSeed(3);
         EntranceMgr.IntroShown = false;
         Engine.LoadScene(SceneNames.Entrance);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     [Theory]

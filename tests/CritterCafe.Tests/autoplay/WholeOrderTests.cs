@@ -14,14 +14,7 @@ public sealed class WholeOrderTests : GameFixture
 {
     public WholeOrderTests()
     {
-        HostBridge.Current = new RecordingHost();
         EntranceMgr.IntroShown = false;
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     /// <summary>

@@ -9,7 +9,6 @@ namespace CritterCafe.Tests.Core;
 
 public sealed class ProgressPanelTests : GameFixture
 {
-    private readonly RecordingHost _host = new();
     private readonly List<string> _activated = new();
     private ProgressCanvasMgr _panel = null!;
     private GameObject _all = null!;
@@ -17,17 +16,10 @@ public sealed class ProgressPanelTests : GameFixture
 
     public ProgressPanelTests() : base(new LambdaScene("step-a"), new LambdaScene("step-b"))
     {
-        HostBridge.Current = _host;
         Engine.SceneActivated += s => _activated.Add(s.Name);
         Engine.LoadScene("step-a");
         Step();
         _panel = BuildPanel();
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     private ProgressCanvasMgr BuildPanel()
@@ -118,7 +110,7 @@ public sealed class ProgressPanelTests : GameFixture
         MessageCenter.DispatchMessage(MessageKeys.ShowProgress, null);
         MessageCenter.DispatchMessage(MessageKeys.ShowProgress, null);
         Step(5);
-        Assert.Equal(1, _host.Count(HostMethods.LoadMyNativeAd));
+        Assert.Equal(1, HostCalls.Count(HostMethods.LoadMyNativeAd));
         Assert.Equal(2, _panel.MessageCount);
     }
 

@@ -16,14 +16,7 @@ public sealed class SceneChangeGuardTests : GameFixture
 
     public SceneChangeGuardTests() : base(new LambdaScene("a"), new LambdaScene("b"))
     {
-        HostBridge.Current = new RecordingHost();
         Engine.SceneActivated += s => _activated.Add(s.Name);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     private void Frames(int n)

@@ -23,7 +23,7 @@ public class DodgeFixture : GameFixture
 
     public DodgeFixture(IHostBridge? host = null)
     {
-        HostBridge.Current = host ?? new RecordingHost();
+        if (host is not null) HostBridge.Current = host;
         GameRandom.SetSeed(7);
         Engine.SceneActivated += s => Scenes.Add(s.Name);
         Host = new HeadlessHost(Engine, Finger);
@@ -31,12 +31,6 @@ public class DodgeFixture : GameFixture
         CritterCafe.Scenes.Shared.GameMenusBuilder.Install(Engine);
         Engine.LoadScene(SceneNames.DodgeGame);
         Run(0.2f);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     protected DodgeGameUI Ui => GameObject.Find(DodgeNames.Canvas)!.GetComponent<DodgeGameUI>()!;

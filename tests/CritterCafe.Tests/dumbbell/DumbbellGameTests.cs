@@ -12,16 +12,7 @@ namespace CritterCafe.Tests.Dumbbell;
 
 public sealed class DumbbellGameTests : GameFixture
 {
-    private readonly RecordingHost _host = new();
     private readonly SyntheticInput _input = new();
-
-    public DumbbellGameTests() => HostBridge.Current = _host;
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
-    }
 
     /// <summary>Opens the game at a level (past the intro, which only the first level shows).</summary>
     private Do_LevelManager Open(int index = 1)
@@ -197,9 +188,9 @@ public sealed class DumbbellGameTests : GameFixture
         WatchVideoContinue.Instance!.FailVideoBasketBall();
         Play(3);
         Assert.True(ui.againLevel!.ActiveSelf);
-        var adverts = _host.Count(HostMethods.LoadMyNativeAd);
+        var adverts = HostCalls.Count(HostMethods.LoadMyNativeAd);
         Play(30);
-        Assert.Equal(adverts, _host.Count(HostMethods.LoadMyNativeAd));
+        Assert.Equal(adverts, HostCalls.Count(HostMethods.LoadMyNativeAd));
 
         ui.AgainLevelbtn();
         Assert.False(ui.againLevel.ActiveSelf);

@@ -14,14 +14,7 @@ public sealed class EatingTests : TouchFixture
 
     public EatingTests()
     {
-        HostBridge.Current = new RecordingHost();
         MessageCenter.AddMsgListener(MessageKeys.PlayGameoverAnim, _ => _cartoons++);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     private Gold[] Coins => Component.FindObjectsOfType<Gold>();

@@ -11,14 +11,6 @@ namespace CritterCafe.Tests.Eating;
 
 public sealed class ServingFlowTests : TouchFixture
 {
-    public ServingFlowTests() => HostBridge.Current = new RecordingHost();
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
-    }
-
     private bool RunUntil(Func<bool> done, float seconds)
     {
         for (var i = 0; i < seconds * 60 && !done(); i++) Idle();

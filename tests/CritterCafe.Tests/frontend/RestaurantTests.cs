@@ -14,14 +14,7 @@ public sealed class RestaurantTests : GameFixture
 
     public RestaurantTests()
     {
-        HostBridge.Current = new RecordingHost();
         MessageCenter.AddMsgListener(MessageKeys.ShowProgress, _progress.Add);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
     }
 
     private void Enter(string? customer)

@@ -19,14 +19,6 @@ public sealed class NextThingHintTests : TouchFixture
 {
     private const int JustBefore = (int)(IdleHint.Delay * 60) - 10;
 
-    public NextThingHintTests() => HostBridge.Current = new RecordingHost();
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
-    }
-
     private static bool TapFingerOn(Vector2 world) =>
         Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true } &&
         Vector2.Distance(Flat(Tips_Touch.Instance.Transform) - Tips_Touch.FingerOffset, world) < 0.3f;

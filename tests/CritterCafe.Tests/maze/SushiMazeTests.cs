@@ -23,19 +23,7 @@ namespace CritterCafe.Tests.Maze;
 /// </code></summary>
 public sealed class SushiMazeTests : GameFixture
 {
-    private readonly RecordingHost _host = new();
     private readonly SyntheticInput _input = new();
-
-    public SushiMazeTests()
-    {
-        HostBridge.Current = _host;
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Current = null!;
-        base.Dispose();
-    }
 
     private void Open()
     {
@@ -178,7 +166,7 @@ public sealed class SushiMazeTests : GameFixture
         Assert.Equal(3, Engine.Settings.GetInt(SettingsKeys.PlayHuarongdaoTimes));
         // Adverts are asked after every second completed level: after the second, not the first or third.
         Play(4 * 60);
-        Assert.Equal(1, _host.Count(HostMethods.LoadMyNativeAd));
+        Assert.Equal(1, HostCalls.Count(HostMethods.LoadMyNativeAd));
     }
 
     [Fact]

@@ -5,13 +5,11 @@ namespace CritterCafe.Tests.Services;
 
 public sealed class ShowAdTests : GameFixture
 {
-    private readonly RecordingHost _host = new();
     private DateTime _now = new(2026, 12, 23, 10, 0, 0);
     private readonly UI_ShowAd _ads;
 
     public ShowAdTests()
     {
-        HostBridge.Current = _host;
         UI_ShowAd.Now = () => _now;
         _ads = new GameObject("ads").AddComponent<UI_ShowAd>();
         Step();
@@ -20,7 +18,6 @@ public sealed class ShowAdTests : GameFixture
     public override void Dispose()
     {
         UI_ShowAd.Now = () => DateTime.Now;
-        HostBridge.Current = null!;
         base.Dispose();
     }
 
@@ -37,8 +34,8 @@ public sealed class ShowAdTests : GameFixture
         Request(0);
         Request(35);
         Request(0.5);
-        Assert.Equal(3, _host.Count(HostMethods.LoadMyNativeAd));
-        Assert.Equal(2, _host.Count(HostMethods.ShowMyNativeAd)); // the first always passes; 35 s is not enough
+        Assert.Equal(3, HostCalls.Count(HostMethods.LoadMyNativeAd));
+        Assert.Equal(2, HostCalls.Count(HostMethods.ShowMyNativeAd)); // the first always passes; 35 s is not enough
     }
 
     [Fact]
@@ -47,8 +44,8 @@ public sealed class ShowAdTests : GameFixture
         _ads.strDateTime = "2027-01-01 00:00:00";
         Request(0);
         Request(100);
-        Assert.Equal(2, _host.Count(HostMethods.LoadMyNativeAd));
-        Assert.Equal(0, _host.Count(HostMethods.ShowMyNativeAd));
+        Assert.Equal(2, HostCalls.Count(HostMethods.LoadMyNativeAd));
+        Assert.Equal(0, HostCalls.Count(HostMethods.ShowMyNativeAd));
     }
 
     [Fact]
@@ -56,7 +53,7 @@ public sealed class ShowAdTests : GameFixture
     {
         _ads.isShowNative = false;
         Request(0);
-        Assert.Equal(0, _host.Count(HostMethods.ShowMyNativeAd));
+        Assert.Equal(0, HostCalls.Count(HostMethods.ShowMyNativeAd));
     }
 
     [Fact]
