@@ -176,6 +176,12 @@ public static class WindowBench
         using var renderer = new RaylibRenderer();
         EntranceMgr.IntroShown = false;
         using var engine = NewEngine();
+        // Where the memory goes, on stderr: each scene of the first order as it starts, and each new high.
+        var traced = 0;
+        engine.SceneActivated += scene =>
+        {
+            if (traced++ < 40) Console.Error.WriteLine($"  {scene.Name}: now {ResidentMb():F0} MB, peak {PeakResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, rasters {SpriteLibrary.Default.RasterCount}, textures {renderer.TextureCount}, {NativeMemory.Describe()}");
+        };
         engine.LoadScene(SceneNames.Entrance);
         IAutoPlayer player = new AutoPlayer(engine, Dish.华夫饼);
         var served = 0;
@@ -183,6 +189,7 @@ public static class WindowBench
         while (served < last)
         {
             Frame(engine, player, renderer, window.Area, draw: frame++ % 4 == 0);
+            if (served == 0 && frame % 4 == 1) TraceGrowth(engine, renderer, frame);
             if (!player.Finished) continue;
             if (player.Failure is { } failure) throw new InvalidOperationException($"order {served + 1} failed: {failure}");
             served++;
@@ -197,6 +204,17 @@ public static class WindowBench
             player = new AutoPlayer(engine, Dish.华夫饼);
         }
         return 0;
+    }
+
+    private static double _tracedPeak;
+
+    /// <summary>Each frame of the first order that takes resident memory 1.5 MB past its last high, on stderr.</summary>
+    private static void TraceGrowth(Engine engine, RaylibRenderer renderer, long frame)
+    {
+        var now = ResidentMb();
+        if (now <= _tracedPeak + 1.5) return;
+        _tracedPeak = now;
+        Console.Error.WriteLine($"    frame {frame} ({engine.Time.UnscaledTime:F2} s) in {engine.ActiveScene.Name}: {now:F0} MB, textures {renderer.TextureCount}, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {NativeMemory.Describe()}");
     }
 
     private static double ResidentMb()

@@ -23,6 +23,20 @@ internal sealed class RasterDiskCache
 
     private string FileFor(string hash, int scaleKey) => Path.Combine(Folder, hash[..2], $"{hash}_{scaleKey}.px");
 
+    /// <summary>Whether a file of the right size is there (its contents are checked when it is read).</summary>
+    public bool Has(string hash, int scaleKey, int width, int height)
+    {
+        try
+        {
+            var info = new FileInfo(FileFor(hash, scaleKey));
+            return info.Exists && info.Length == HeaderSize + (long)width * height * 4 + 8;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public RasterImage? TryRead(string hash, int scaleKey, int width, int height)
     {
         var file = FileFor(hash, scaleKey);
@@ -60,7 +74,8 @@ internal sealed class RasterDiskCache
         }
     }
 
-    public void Write(string hash, int scaleKey, RasterImage image)
+    /// <summary>Puts the pixels on disk; false when they could not be written (logged once).</summary>
+    public bool Write(string hash, int scaleKey, RasterImage image)
     {
         var file = FileFor(hash, scaleKey);
         var temp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
@@ -81,12 +96,14 @@ internal sealed class RasterDiskCache
                 stream.Write(tail);
             }
             File.Move(temp, file, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
             // A read-only or full disk only loses the speed-up; say so once.
             if (Interlocked.Exchange(ref _warned, 1) == 0) Log.Warn($"the picture cache in {Folder} cannot be written ({e.Message}); pictures are drawn afresh each start");
+            return false;
         }
     }
 

@@ -25,6 +25,20 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// <summary>Seconds the window's scale must hold still before pictures are redrawn for it (dragging a window edge).</summary>
     private const double RescaleSettle = 0.3;
 
+    /// <summary>
+    /// Seconds of play after which a texture not drawn goes, when its pixels can be read back from the picture
+    /// cache (in well under a millisecond for most): a film's pictures once it has played, a panel's once it is
+    /// closed. A paused game keeps them.
+    /// </summary>
+    public const double IdleTextureSeconds = 3.0;
+
+    /// <summary>
+    /// Bytes of pixels uploaded (and so let go) after which a full collection runs at the end of the frame: they are
+    /// large arrays, which the runtime otherwise collects only when it collects everything, and a scene's start
+    /// would leave tens of megabytes of them behind.
+    /// </summary>
+    private const long CollectAfterUploadedBytes = 16L << 20;
+
     private const string MaskShaderSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -64,6 +78,9 @@ public sealed class RaylibRenderer : IFrameRenderer
     private double _pendingSince;
     private double _startedAt = -1;
     private long _frame;
+    private long _uploadedSinceCollect;
+    private double _now;
+    private double _sweptAt;
     private bool _disposed;
 
     public RaylibRenderer(SpriteLibrary? library = null)
@@ -85,14 +102,16 @@ public sealed class RaylibRenderer : IFrameRenderer
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frame++;
+        _now = engine.Time.UnscaledTime;
         UpdateRasterScale(area.Scale);
         _library.RasterScale = _rasterScale;
         if (_residency.SceneChanged(engine) is { } keep) ReleaseUnused(keep);
+        else if (_now - _sweptAt >= 0.5) ReleaseIdle();
         var list = _builder.Build(engine, _rasterScale);
-        PrepareMissing(list);
-
         var screen = new RectangleF(0f, 0f, Screen.Width, Screen.Height);
+        // The cover first: what lies under it is neither drawn nor made into textures (a film over the street).
         var (coverCommand, coverVertex) = OpaqueCover.Find(list, _isOpaque, screen);
+        PrepareMissing(list, Math.Max(0, coverCommand));
         // On a letterbox off whole pixels a snapped cover may stop a pixel short of an edge: the colour goes under it then.
         if (coverCommand < 0 || !OnWholePixels(area))
         {
@@ -125,7 +144,11 @@ public sealed class RaylibRenderer : IFrameRenderer
             }
             if (!TryTexture(cmd, out var texture, out var texWidth, out var texHeight, out var entry)) continue;
             var masked = cmd.Material?.Mask is { } mask && BeginMask(cmd, mask);
-            if (entry is not null) ChooseSampling(list, cmd, entry, area);
+            if (entry is not null)
+            {
+                ChooseSampling(list, cmd, entry, area);
+                texture = entry.Texture; // its mipmapped copy may have just replaced it
+            }
             Submit(list, cmd, texture, texWidth, texHeight, area);
             if (masked) EndMask();
         }
@@ -134,6 +157,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         Raylib.EndScissorMode();
         LastBatchCount = batches;
         if (_frame % 600 == 0) ForgetUnusedAtlases();
+        CollectUploaded();
     }
 
     private static bool OnWholePixels(Letterbox area) =>
@@ -206,20 +230,54 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly List<string> _missing = new();
 
     /// <summary>
-    /// Pictures this frame needs that have no texture yet are rasterised together, on all cores, before the first
-    /// of them is drawn (a scene's first frame, a template instantiated mid-game), instead of one after another.
+    /// Pictures this frame draws (from command <paramref name="from"/> on) that have no texture yet are read or
+    /// rasterised together, on all cores, before the first of them is drawn (a scene's first frame, a template
+    /// instantiated mid-game), instead of one after another. They go up in rounds of about
+    /// <see cref="PrepareRoundBytes"/>, each round's pixels let go before the next is read, so a scene's start
+    /// never holds all its pictures twice.
     /// </summary>
-    private void PrepareMissing(DrawList list)
+    private void PrepareMissing(DrawList list, int from)
     {
         _missing.Clear();
         var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = from; i < commands.Count; i++)
         {
             var path = commands[i].TexturePath;
             if (path is not null) NoteMissing(path);
             if (commands[i].Material?.Mask is { } mask) NoteMissing(mask.Path);
         }
-        if (_missing.Count > 1) _library.Prepare(_missing, _rasterScale);
+        if (_missing.Count <= 1) return;
+        _round.Clear();
+        long bytes = 0;
+        foreach (var path in _missing)
+        {
+            _round.Add(path);
+            bytes += _library.PixelBytes(path, SpriteLibrary.ScaleFor(path, _rasterScale));
+            if (bytes < PrepareRoundBytes) continue;
+            UploadRound();
+            bytes = 0;
+        }
+        UploadRound();
+    }
+
+    private const long PrepareRoundBytes = 8L << 20;
+    private readonly List<string> _round = new();
+
+    private void UploadRound()
+    {
+        if (_round.Count == 0) return;
+        if (_round.Count > 1) _library.Prepare(_round, _rasterScale);
+        foreach (var path in _round) TextureFor(path);
+        _round.Clear();
+        CollectUploaded();
+    }
+
+    /// <summary>A full collection once enough uploaded pixels lie about (<see cref="CollectAfterUploadedBytes"/>).</summary>
+    private void CollectUploaded()
+    {
+        if (_uploadedSinceCollect <= CollectAfterUploadedBytes) return;
+        _uploadedSinceCollect = 0;
+        GC.Collect();
     }
 
     private void NoteMissing(string path)
@@ -234,6 +292,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         var key = SpriteLibrary.ScaleKey(scale);
         if (_textures.TryGetValue(path, out var entry))
         {
+            entry.LastDrawn = _now;
             if (entry.ScaleKey == key) return entry;
             // Scale changed: keep drawing the old texture until the new pixels are ready.
             if (_rescaling.Contains(path) && !_library.HasRaster(path, scale)) return entry;
@@ -248,10 +307,11 @@ public sealed class RaylibRenderer : IFrameRenderer
             return entry;
         }
         var fresh = Upload(raster);
+        _uploadedSinceCollect += raster.Pixels.Length;
         var opaque = OpaqueCover.IsOpaque(raster.Pixels);
         _library.ReleaseRaster(path, scale);
         if (entry is not null) Raylib.UnloadTexture(entry.Texture);
-        var made = new TextureEntry(fresh, key, opaque);
+        var made = new TextureEntry(fresh, scale, opaque) { LastDrawn = _now };
         _textures[path] = made;
         return made;
     }
@@ -300,14 +360,38 @@ public sealed class RaylibRenderer : IFrameRenderer
         // used again for the next scene's instead of the process growing order after order.
         if (_unused.Count > 0 || rasters > 0)
         {
+            _uploadedSinceCollect = 0;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect();
+            Hosting.NativeHeap.Trim();
         }
     }
 
     /// <summary>
-    /// Bilinear for a command drawn at about its texture's size, through mipmaps (built the first time they are
-    /// wanted) for one drawn much smaller. A change of filter first sends what is batched with the old one.
+    /// Textures not drawn for <see cref="IdleTextureSeconds"/> go when the picture cache can give their pixels back;
+    /// the built-in pictures (tiny, and drawn everywhere) stay.
+    /// </summary>
+    private void ReleaseIdle()
+    {
+        _sweptAt = _now;
+        if (_library.DiskCacheFolder is null) return;
+        _unused.Clear();
+        foreach (var (path, entry) in _textures)
+            if (_now - entry.LastDrawn > IdleTextureSeconds && !BuiltinSprites.IsBuiltin(path) && entry.MipmapJob is not { IsCompleted: false })
+                _unused.Add(path);
+        foreach (var path in _unused)
+        {
+            Raylib.UnloadTexture(_textures[path].Texture);
+            _textures.Remove(path);
+            _rescaling.Remove(path);
+        }
+        if (_unused.Count > 0) Hosting.NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// Bilinear for a command drawn at about its texture's size, through mipmaps for one drawn much smaller; the
+    /// mipmaps are made on a worker the first time they are wanted, and the texture draws bilinearly until they
+    /// are up. A change of filter first sends what is batched with the old one.
     /// </summary>
     private void ChooseSampling(DrawList list, in DrawCommand cmd, TextureEntry entry, Letterbox area)
     {
@@ -321,18 +405,66 @@ public sealed class RaylibRenderer : IFrameRenderer
             var shown = new Vector2(MathF.Abs(vertices[i + 1].Uv.X - vertices[i].Uv.X), MathF.Abs(vertices[i + 3].Uv.Y - vertices[i].Uv.Y)) * texels;
             small = TextureSampling.NeedsMipmaps(w, shown);
         }
-        var hadMipmaps = entry.Mipmaps.HasMipmaps;
-        var trilinear = entry.Mipmaps.Draw(small, _frame);
+        var trilinear = entry.Mipmaps.Draw(small, _frame) && MipmapsUp(cmd.TexturePath ?? BuiltinSprites.WhitePath, entry);
         if (trilinear == entry.Trilinear) return;
         Rlgl.DrawRenderBatchActive();
-        var texture = entry.Texture;
-        if (!hadMipmaps && entry.Mipmaps.HasMipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            entry.Texture = texture;
-        }
-        Raylib.SetTextureFilter(texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(entry.Texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         entry.Trilinear = trilinear;
+    }
+
+    /// <summary>
+    /// Whether the texture has its mipmaps; starts making them on a worker the first time it is asked, and puts the
+    /// mipmapped texture in the old one's place once they are made.
+    /// </summary>
+    private bool MipmapsUp(string path, TextureEntry entry)
+    {
+        if (entry.MipmapState == MipmapState.Up) return true;
+        if (entry.MipmapState == MipmapState.Failed) return false;
+        if (entry.MipmapJob is null)
+        {
+            var scale = entry.Scale;
+            var library = _library;
+            entry.MipmapJob = Task.Run(() => library.ReadRaster(path, scale) is { } raster ? MipmapChain.Build(raster) : null);
+            return false;
+        }
+        if (!entry.MipmapJob.IsCompleted) return false;
+        var chain = entry.MipmapJob.IsCompletedSuccessfully ? entry.MipmapJob.Result : null;
+        entry.MipmapJob = null;
+        if (chain is null || chain.Width != entry.Texture.Width || chain.Height != entry.Texture.Height)
+        {
+            entry.MipmapState = MipmapState.Failed;
+            Log.Warn($"sprite '{path}': its mipmaps could not be made; it is drawn without them");
+            return false;
+        }
+        // The old texture may be in the batch being gathered: send it before the texture goes.
+        Rlgl.DrawRenderBatchActive();
+        var made = UploadMipmapped(chain);
+        _uploadedSinceCollect += chain.Pixels.Length;
+        Raylib.UnloadTexture(entry.Texture);
+        entry.Texture = made;
+        entry.Trilinear = false;
+        entry.MipmapState = MipmapState.Up;
+        return true;
+    }
+
+    private static unsafe Texture2D UploadMipmapped(MipmapChain chain)
+    {
+        Texture2D texture;
+        fixed (byte* p = chain.Pixels)
+        {
+            var image = new RlImage
+            {
+                Data = p,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private unsafe Texture2D AtlasTextureFor(GlyphAtlas atlas)
@@ -508,10 +640,20 @@ public sealed class RaylibRenderer : IFrameRenderer
         if (_maskShaderTried && Raylib.IsShaderValid(_maskShader)) Raylib.UnloadShader(_maskShader);
     }
 
-    private sealed class TextureEntry(Texture2D texture, int scaleKey, bool opaque)
+    private sealed class TextureEntry(Texture2D texture, float scale, bool opaque)
     {
         public Texture2D Texture = texture;
-        public int ScaleKey { get; } = scaleKey;
+
+        /// <summary>The raster scale its pixels were made at.</summary>
+        public float Scale { get; } = scale;
+
+        public int ScaleKey { get; } = SpriteLibrary.ScaleKey(scale);
+
+        /// <summary>When it was last drawn, in seconds of play.</summary>
+        public double LastDrawn;
+
+        public Task<MipmapChain?>? MipmapJob;
+        public MipmapState MipmapState;
 
         /// <summary>No pixel of the picture lets anything under it through.</summary>
         public bool Opaque { get; } = opaque;
@@ -519,6 +661,8 @@ public sealed class RaylibRenderer : IFrameRenderer
         public MipmapTracker Mipmaps { get; } = new();
         public bool Trilinear;
     }
+
+    private enum MipmapState { None, Up, Failed }
 
     private struct AtlasTexture
     {

@@ -37,7 +37,8 @@ public sealed class SpriteLibrary
     /// <summary>The library of the game's own assets folder (next to the executable), with the user's picture cache.</summary>
     public static SpriteLibrary Default
     {
-        get => _default ??= new SpriteLibrary(DefaultAssetRoot, DefaultCacheFolder());
+        // The first scene is built on a worker while the window opens and the renderer is made: one library for both.
+        get => Volatile.Read(ref _default) ?? Interlocked.CompareExchange(ref _default, new SpriteLibrary(DefaultAssetRoot, DefaultCacheFolder()), null) ?? _default!;
         set => _default = value;
     }
 
@@ -152,11 +153,30 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>
+    /// The pixels of a picture at <paramref name="scale"/> without keeping them: from memory when they are there,
+    /// else from the disk cache, else drawn now (and put on disk). For work that needs them once (mipmaps).
+    /// </summary>
+    public RasterImage? ReadRaster(string path, float scale)
+    {
+        var key = (Normalise(path), ScaleKey(scale));
+        if (_rasters.TryGetValue(key, out var lazy) && lazy.IsValueCreated) return lazy.Value;
+        return MakeRaster(key.Item1, scale);
+    }
+
+    /// <summary>
     /// The raster scale a picture is drawn at for a window of <paramref name="windowScale"/>: the window's own,
     /// except for the built-in pictures, which are made once at their own size (and shown through mipmaps).
     /// </summary>
     public static float ScaleFor(string path, float windowScale) =>
         path.StartsWith(BuiltinPrefix, StringComparison.Ordinal) ? 1f : windowScale;
+
+    /// <summary>Bytes of a picture's pixels at a scale (0 when it cannot be had): what preparing it will hold.</summary>
+    public long PixelBytes(string path, float scale)
+    {
+        if (GetSource(Normalise(path)) is not { } source || scale <= 0f) return 0;
+        var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
+        return (long)w * h * 4;
+    }
 
     /// <summary>True when the pixels for that scale are made already (so drawing the picture costs no rasterising).</summary>
     public bool HasRaster(string path, float scale) =>
@@ -225,6 +245,60 @@ public sealed class SpriteLibrary
             if (GetSource(p) is null) return;
             if (s > 0f) GetRaster(p, ScaleFor(p, s));
         });
+    }
+
+    /// <summary>
+    /// Makes sure the named pictures can be drawn without rasterising, on all cores, holding as little as it can:
+    /// with a disk cache, a picture already there is only checked, and one drawn now goes to disk and not to memory
+    /// (the renderer reads it back when it first draws it, in well under a millisecond); without one, the pixels
+    /// stay in memory as <see cref="Prepare"/> keeps them. Blocks until done; unknown paths are logged and skipped.
+    /// </summary>
+    public void Stage(IEnumerable<string> paths, float? scale = null)
+    {
+        if (_disk is null)
+        {
+            Prepare(paths, scale);
+            return;
+        }
+        var s = scale ?? RasterScale;
+        var list = paths.Select(Normalise).Distinct(StringComparer.Ordinal).ToArray();
+        if (list.Length == 0) return;
+        Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        {
+            if (GetSource(p) is not { } source || s <= 0f) return;
+            StageOne(p, source, ScaleFor(p, s));
+        });
+    }
+
+    /// <summary>True when drawing the picture at that scale costs no rasterising: its pixels are in memory or on disk.</summary>
+    public bool IsStaged(string path, float scale)
+    {
+        var key = Normalise(path);
+        if (HasRaster(key, scale)) return true;
+        if (GetSource(key) is not { } source || _disk is null) return false;
+        var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
+        return _disk.Has(source.Hash, ScaleKey(scale), w, h);
+    }
+
+    private void StageOne(string path, SpriteSource source, float scale)
+    {
+        if (HasRaster(path, scale)) return;
+        var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
+        if (!SvgRasterizer.Fits(w, h) || _disk!.Has(source.Hash, ScaleKey(scale), w, h)) return;
+        RasterImage image;
+        try
+        {
+            image = SvgRasterizer.Rasterize(source.Bytes, source.Size, scale);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"sprite '{path}' could not be drawn: {e.Message}");
+            return;
+        }
+        Interlocked.Increment(ref _rasterisedCount);
+        // A cache that cannot be written keeps the pixels in memory instead: they are not drawn twice.
+        if (!_disk.Write(source.Hash, ScaleKey(scale), image))
+            _rasters.TryAdd((path, ScaleKey(scale)), new Lazy<RasterImage?>(image));
     }
 
     /// <summary><see cref="Prepare"/> on the thread pool.</summary>

@@ -6,8 +6,9 @@ namespace CritterCafe.Platform.Rendering;
 /// <summary>
 /// Gets a scene's pictures rasterised before they are needed, on all cores: the pictures its builder lists in
 /// <see cref="SceneBuilder.Preload"/> while the loading scene holds (through <see cref="Engine.ScenePreparer"/>),
-/// and every picture its objects reference right after it is built, before its first frame is drawn. Without a
-/// window (no raster scale) it only reads the pictures' sizes.
+/// and every picture its objects reference right after it is built, before its first frame is drawn. They are
+/// staged (<see cref="SpriteLibrary.Stage"/>): made and put in the picture cache on disk, so memory holds only the
+/// pixels of what is drawn. Without a window (no raster scale) it only reads the pictures' sizes.
 /// </summary>
 [StandardSystem(Order)]
 public sealed class SpritePreparer : EngineSystem
@@ -40,7 +41,7 @@ public sealed class SpritePreparer : EngineSystem
         var listed = builder.Preload.ToArray();
         if (listed.Length == 0) return Task.CompletedTask;
         // The list may name sounds and other resources too: only existing pictures are taken.
-        return Task.Run(() => library.Prepare(listed.Where(p => IsPicture(library, p)).ToArray()));
+        return Task.Run(() => library.Stage(listed.Where(p => IsPicture(library, p)).ToArray()));
     }
 
     private static bool IsPicture(SpriteLibrary library, string path)
@@ -56,7 +57,7 @@ public sealed class SpritePreparer : EngineSystem
         _scratch.Clear();
         CollectReferenced(scene, _scratch);
         CollectReferenced(Engine.PersistentScene, _scratch);
-        Library.Prepare(_scratch);
+        Library.Stage(_scratch);
     }
 
     /// <summary>Every picture the objects of <paramref name="scene"/> draw, active or not.</summary>

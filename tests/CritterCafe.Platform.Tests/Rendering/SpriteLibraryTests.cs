@@ -123,6 +123,40 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
+    public void Staging_puts_pictures_in_the_disk_cache_not_in_memory_and_drawing_reads_them_back()
+    {
+        var library = NewLibrary(diskCache: true);
+        using var log = new LogCapture();
+
+        library.Stage(["Sprite/Block", "Sprite/Pixels", "Sprite/Nope"], 1f);
+        library.Stage(["Sprite/Block"], 1f); // already there: only looked at
+
+        Assert.Equal(0, library.RasterCount);
+        Assert.Equal(2, library.RasterisedCount);
+        Assert.True(library.IsStaged("Sprite/Block", 1f));
+        Assert.False(library.IsStaged("Sprite/Block", 2f));
+        Assert.NotNull(library.GetRaster("Sprite/Block", 1f));
+        Assert.Equal(1, library.DiskHits);
+        Assert.Equal(2, library.RasterisedCount);
+        Assert.Single(log.Errors); // the unknown picture
+    }
+
+    [Fact]
+    public void Staging_keeps_the_pixels_in_memory_when_the_disk_cache_cannot_be_written()
+    {
+        File.WriteAllText(_pictures.Cache, "a file where the cache folder should be");
+        var library = NewLibrary(diskCache: true);
+        using var log = new LogCapture();
+
+        library.Stage(["Sprite/Block"], 1f);
+
+        Assert.True(library.HasRaster("Sprite/Block", 1f));
+        Assert.NotNull(library.GetRaster("Sprite/Block", 1f));
+        Assert.Equal(1, library.RasterisedCount);
+        Assert.Contains(log.Lines, l => l.text.Contains("cannot be written"));
+    }
+
+    [Fact]
     public void A_scene_s_listed_pictures_are_rasterised_while_it_loads_in_the_background()
     {
         var library = NewLibrary();
