@@ -31,6 +31,7 @@ public static class GameSetup
         return null;
     }
 
+    /// <summary>The engine with the options' dish and customer; <see cref="Begin"/> then puts the first scene on its way.</summary>
     /// <param name="seed">The run's randomness; printed by the monkey so a failure can be replayed with --seed.</param>
     public static Engine CreateEngine(GameOptions o, SceneRegistry registry, SettingsStore settings, int seed)
     {
@@ -43,9 +44,14 @@ public static class GameSetup
             GameData.Instance.PlayerName = o.Customer;
             GameData.Instance.IsSelectPlayer = true;
         }
+        return engine;
+    }
+
+    /// <summary>The menus every scene shares, and the first scene asked for (built at the end of the next frame, or by <see cref="Engine.ActivatePendingScene"/>).</summary>
+    public static void Begin(GameOptions o, Engine engine)
+    {
         Scenes.Shared.GameMenusBuilder.Install(engine);
         engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.ListStartScene(auto) : null) ?? SceneNames.Entrance);
-        return engine;
     }
 
     public static int Run(GameOptions o, SceneRegistry registry, string dataDir)
@@ -64,6 +70,7 @@ public static class GameSetup
         Func<bool> done = () => (player?.Finished ?? false) || (monkey?.Finished ?? false);
         if (o.Headless)
         {
+            Begin(o, engine);
             // Nothing is drawn without a window: scenes need not wait for their pictures to be prepared.
             engine.ScenePreparer = null;
             // The monkey feeds the same event queue that the window's mouse does.
@@ -106,7 +113,13 @@ public static class GameSetup
             };
             using var hand = o.Hand is { } handPath && player is not null ? OpenHand(handPath) : null;
             if (hand is not null) host.InputOverride = new XdotoolHand(player!, host.Input, hand, () => engine.Time.UnscaledTime);
-            if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
+            // The sound device, the menus and the first scene are made while the window opens.
+            host.WhileOpening = () => engine.RunAsCurrent(() =>
+            {
+                if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
+                Begin(o, engine);
+                engine.ActivatePendingScene();
+            });
             using var front = FrontRequest.Watch(dataDir, host.RequestFront);
             host.Run();
         }

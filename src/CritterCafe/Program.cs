@@ -69,6 +69,12 @@ try
 {
     return GameSetup.Run(options, registry, dataDir);
 }
+catch (WindowUnavailableException e)
+{
+    Log.Error(e.Message);
+    Console.Error.WriteLine($"critter-cafe: {e.Message}");
+    return 2;
+}
 catch (Exception e)
 {
     var report = CrashReport.Write(dataDir, e, WindowHost.RendererName);

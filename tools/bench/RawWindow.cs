@@ -1,3 +1,4 @@
+using CritterCafe.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace CritterCafe.Bench;
@@ -17,6 +18,7 @@ public static class RawWindow
         Raylib.ClearBackground(Color.RayWhite);
         Raylib.DrawTexture(texture, 100, 100, Color.White);
         Raylib.EndDrawing();
+        Console.WriteLine($"first-frame-ms {StartupClock.MillisecondsSinceStart():F1}");
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
         return 0;

@@ -38,6 +38,8 @@ internal static class ElfSymbols
             var stringsSize = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
             if (stringsAt + stringsSize > (ulong)data.Length) return found;
             var names8 = data.Slice((int)stringsAt, (int)stringsSize);
+            // Thousands of symbols: compared as bytes, without making a string of each.
+            var wanted = names.Select(n => (name: n, bytes: Encoding.ASCII.GetBytes(n))).ToArray();
 
             for (var at = offset; at + entrySize <= offset + size; at += entrySize)
             {
@@ -47,10 +49,14 @@ internal static class ElfSymbols
                 if (nameAt >= names8.Length) continue;
                 var rest = names8[(int)nameAt..];
                 var end = rest.IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
-                if (!names.Contains(name)) continue;
-                var value = BinaryPrimitives.ReadUInt64LittleEndian(sym[8..]);
-                if (value != 0) found[name] = value;
+                var symbolName = end < 0 ? rest : rest[..end];
+                foreach (var (name, bytes) in wanted)
+                {
+                    if (!symbolName.SequenceEqual(bytes)) continue;
+                    var value = BinaryPrimitives.ReadUInt64LittleEndian(sym[8..]);
+                    if (value != 0) found[name] = value;
+                    break;
+                }
             }
         }
         return found;

@@ -15,7 +15,6 @@ namespace CritterCafe.Platform.Hosting;
 /// </summary>
 internal static unsafe class GlfwInputHook
 {
-    private const string Anchor = "InitWindow";
     private const string SetMouseButton = "glfwSetMouseButtonCallback";
     private const string SetKey = "glfwSetKeyCallback";
 
@@ -29,40 +28,19 @@ internal static unsafe class GlfwInputHook
     {
         _target = target;
         if (_installed) { why = ""; return true; }
-        if (!OperatingSystem.IsLinux()) { why = "only done on Linux"; return false; }
-        try
-        {
-            var window = Raylib.GetWindowHandle();
-            if (window == null) { why = "no window handle"; return false; }
-            var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            var anchor = NativeLibrary.GetExport(library, Anchor);
-            if (dladdr(anchor, out var info) == 0 || info.FileName == IntPtr.Zero) { why = "the native library's file is unknown"; return false; }
-            var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ElfSymbols.FindFunctions(File.ReadAllBytes(path), new[] { Anchor, SetMouseButton, SetKey });
-            if (!symbols.TryGetValue(Anchor, out var anchorValue) || !symbols.TryGetValue(SetMouseButton, out var mouseValue) ||
-                !symbols.TryGetValue(SetKey, out var keyValue))
-            {
-                why = $"{path} does not list the window library's callback setters";
-                return false;
-            }
-            var loadBase = (ulong)anchor - anchorValue;
-            if (loadBase != (ulong)info.Base) { why = $"{path} does not match the library in memory"; return false; }
-
-            var setMouse = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(loadBase + mouseValue);
-            var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(loadBase + keyValue);
-            _raylibMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouse(
-                (IntPtr)window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton);
-            _raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(
-                (IntPtr)window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
-            _installed = true;
-            why = "";
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            why = e.Message;
+        var window = Raylib.GetWindowHandle();
+        if (window == null) { why = "no window handle"; return false; }
+        if (RaylibInternals.Find(SetMouseButton, out why) is not { } mouseSetter || RaylibInternals.Find(SetKey, out why) is not { } keySetter)
             return false;
-        }
+        var setMouse = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)mouseSetter;
+        var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)keySetter;
+        _raylibMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouse(
+            (IntPtr)window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton);
+        _raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(
+            (IntPtr)window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
+        _installed = true;
+        why = "";
+        return true;
     }
 
     /// <summary>Stops passing events on (the window is closing); raylib's own callbacks stay in place.</summary>
@@ -94,17 +72,5 @@ internal static unsafe class GlfwInputHook
         {
             Log.Error("a key event could not be handled", e);
         }
-    }
-
-    [DllImport("libc.so.6")]
-    private static extern int dladdr(IntPtr address, out DlInfo info);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public IntPtr FileName;
-        public IntPtr Base;
-        public IntPtr SymbolName;
-        public IntPtr SymbolAddress;
     }
 }

@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     private bool _maximized;
     private bool _fullscreen;
     private volatile bool _front;
+    private bool _firstFrameLogged;
     private QuitSignals? _signals;
 
     public WindowHost(Engine engine, HostOptions options)
@@ -55,6 +56,13 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Called once per frame before the input is read, to add events to <see cref="Input"/> (the monkey).</summary>
     public Action<InputEventQueue>? BeforeFrame { get; set; }
+
+    /// <summary>
+    /// Work done on a worker thread while the window opens (switching the sound on, building the first scene), so
+    /// the first frame does not wait for both one after the other; the first frame waits for it. It may use the
+    /// engine (nothing else does meanwhile) but not the GPU.
+    /// </summary>
+    public Action? WhileOpening { get; set; }
 
     /// <summary>Asked once per frame; true ends the run (an automatic player that has finished).</summary>
     public Func<bool>? StopWhen { get; set; }
@@ -78,32 +86,22 @@ public sealed class WindowHost : IDisposable
         var startMaximized = settings.GetInt(MaximizedKey) != 0;
         var startFullscreen = _options.Fullscreen ?? settings.GetInt(FullscreenKey) != 0;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, size.Item1), Math.Max(WindowPlacement.MinHeight, size.Item2), _options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        X11ErrorGuard.ConnectionLost = RememberWindowState;
-        X11ErrorGuard.Install();
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        RendererName = ReadRendererName();
-
-        // Placed while still hidden, so it never shows at a wrong place first.
-        _normal = WindowPlacement.Fit(size, position, Monitors());
-        Raylib.SetWindowSize(_normal.Width, _normal.Height);
-        Raylib.SetWindowPosition(_normal.X, _normal.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (startMaximized) Raylib.MaximizeWindow();
-        _maximized = startMaximized;
-        Log.Info($"window open: {_normal.Width}x{_normal.Height} at {_normal.X},{_normal.Y}{(startMaximized ? ", maximised" : "")}, renderer {RendererName ?? "unknown"}");
-        if (startFullscreen) ToggleFullscreen();
-
-        _hooked = GlfwInputHook.TryInstall(Input, out var why);
-        if (_hooked) Log.Info("input: every press and release is taken from the window's events");
-        else Log.Warn($"input: the window's events cannot be heard ({why}); reading the mouse once a frame, so very quick taps may be missed");
-
+        var opening = WhileOpening is { } work ? Task.Run(work) : null;
+        try
+        {
+            OpenWindow(size, position, startMaximized, startFullscreen);
+        }
+        catch
+        {
+            // No window: the set-up is let finish (its own failure matters less) before the engine is let go.
+            try { opening?.Wait(); }
+            catch (AggregateException) { }
+            throw;
+        }
+        opening?.GetAwaiter().GetResult();
         // GPU resources need the window's context, so the renderer is made only now.
         Renderer ??= new RaylibRenderer();
+
 
         long frames = 0;
         var shotTaken = false;
@@ -143,6 +141,11 @@ public sealed class WindowHost : IDisposable
                     shotTaken = true;
                 }
                 Raylib.EndDrawing();
+                if (frames == 1 && !_firstFrameLogged)
+                {
+                    _firstFrameLogged = true;
+                    Log.Info($"first frame shown {StartupClock.MillisecondsSinceStart():F0} ms after the game started");
+                }
                 if (paused) Raylib.WaitTime(0.05);
                 if (frames % 120 == 0) Log.Flush();
                 if (last) break;
@@ -154,6 +157,35 @@ public sealed class WindowHost : IDisposable
             if (!shotTaken && _options.ScreenshotPath is not null) Log.Warn("no frame was drawn; no screenshot saved");
             RememberWindowState();
         }
+    }
+
+    private void OpenWindow((int, int) size, (int, int)? position, bool startMaximized, bool startFullscreen)
+    {
+        if (DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY")) is { } noWindow) throw new WindowUnavailableException(noWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, size.Item1), Math.Max(WindowPlacement.MinHeight, size.Item2), _options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (is there a display?)");
+        X11ErrorGuard.ConnectionLost = RememberWindowState;
+        X11ErrorGuard.Install();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        RendererName = ReadRendererName();
+
+        // Placed while still hidden, so it never shows at a wrong place first.
+        _normal = WindowPlacement.Fit(size, position, Monitors());
+        Raylib.SetWindowSize(_normal.Width, _normal.Height);
+        Raylib.SetWindowPosition(_normal.X, _normal.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (startMaximized) Raylib.MaximizeWindow();
+        _maximized = startMaximized;
+        Log.Info($"window open: {_normal.Width}x{_normal.Height} at {_normal.X},{_normal.Y}{(startMaximized ? ", maximised" : "")}, renderer {RendererName ?? "unknown"}");
+        if (startFullscreen) ToggleFullscreen();
+
+        _hooked = GlfwInputHook.TryInstall(Input, out var why);
+        if (_hooked) Log.Info("input: every press and release is taken from the window's events");
+        else Log.Warn($"input: the window's events cannot be heard ({why}); reading the mouse once a frame, so very quick taps may be missed");
+
     }
 
     private void BringToFront()

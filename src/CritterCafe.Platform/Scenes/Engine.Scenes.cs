@@ -35,6 +35,40 @@ public sealed partial class Engine
     /// <summary>The scene being loaded (prepared in the background, or due at the end of the frame), or null.</summary>
     internal SceneBuilder? PendingBuilder => _pendingBuilder;
 
+    /// <summary>
+    /// Builds and activates the scene asked for with <see cref="LoadScene"/> now instead of at the end of the next
+    /// frame: a host builds its first scene on a worker while its window opens (inside <see cref="RunAsCurrent"/>).
+    /// Does nothing when no such load waits.
+    /// </summary>
+    public void ActivatePendingScene()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_pendingLoad is not { Immediate: true } load) return;
+        RunAsCurrent(() =>
+        {
+            AdvanceLoad(load);
+            ApplyDestroys();
+        });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> with this engine as <see cref="Current"/> on the calling thread, for set-up done
+    /// on a worker. Nothing else may use the engine meanwhile.
+    /// </summary>
+    public void RunAsCurrent(Action work)
+    {
+        var previous = _current;
+        _current = this;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            _current = previous;
+        }
+    }
+
     private void AdvanceLoad(SceneLoadOperation op)
     {
         if (!op.Immediate)

@@ -103,12 +103,12 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [Fact]
-    public void The_raylib_library_shipped_with_the_game_still_lists_the_callback_setters_quick_taps_depend_on()
+    public void The_raylib_library_shipped_with_the_game_still_lists_the_window_functions_the_game_calls()
     {
         if (!OperatingSystem.IsLinux()) return;
         var path = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        var found = ElfSymbols.FindFunctions(File.ReadAllBytes(path), new[] { "InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" });
-        Assert.Equal(3, found.Count);
+        var found = ElfSymbols.FindFunctions(File.ReadAllBytes(path), new[] { "InitWindow", "glfwInit", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" });
+        Assert.Equal(4, found.Count);
 
         Assert.Empty(ElfSymbols.FindFunctions(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1, 0, 0 }, new[] { "InitWindow" }));
         Assert.Empty(ElfSymbols.FindFunctions(new byte[200], new[] { "InitWindow" }));

@@ -52,6 +52,29 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void The_first_scene_can_be_built_on_a_worker_while_the_window_opens_and_is_not_built_again()
+    {
+        var builtOn = new List<(int thread, bool current)>();
+        using var engine = Frames.NewEngine(new TestScene("first", _ =>
+        {
+            builtOn.Add((Environment.CurrentManagedThreadId, Engine.HasCurrent && Engine.Current.ActiveScene.Name == "first"));
+            new GameObject("f");
+        }));
+        engine.LoadScene("first");
+
+        var worker = new Thread(engine.ActivatePendingScene);
+        worker.Start();
+        worker.Join();
+        var workerThread = worker.ManagedThreadId;
+        engine.ActivatePendingScene(); // nothing waits any more
+        engine.Step();
+
+        Assert.Equal([(workerThread, true)], builtOn);
+        Assert.Equal("first", engine.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("f"));
+    }
+
+    [Fact]
     public void An_unknown_scene_name_is_refused_with_its_name()
     {
         var e = Assert.Throws<UnknownSceneException>(() => _engine.LoadScene("nowhere"));

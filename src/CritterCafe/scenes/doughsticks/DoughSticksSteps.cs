@@ -54,7 +54,7 @@ public static class DoughSticksSteps
                 Ingredient: new(PourFrom, "Pour", ClipNames.Effect.倒液体的声音, MessageKeys.PlayBoneAnim, "AddWater", MessageKeys.NextIngredient, DoneAfter: 3.2f, Destroy: true)),
         ],
         // The kneaded dough is made by the wiring.
-        Pictures: [.. SceneKit.ArmaturePictures([DoughSticksArt.KneadArmature])]);
+        WiredArmatures: [DoughSticksArt.KneadArmature]);
 
     /// <summary>"切面团": the sheet on the deep board; the stages (sheet and knife, then the pairs) are made by the wiring.</summary>
     public static readonly StepScene Cut = new(SceneNames.CutDough, DoughSticksArt.Kitchen,
@@ -62,9 +62,9 @@ public static class DoughSticksSteps
         Hints: [StepHint.TipsTouch],
         Props: [new("Board", DoughSticksArt.Picture("board_tall"), new(0.3f, -1.55f), Order: 2)],
         // The stages, the flour puff and the pair card are made by the wiring: their pictures.
+        WiredArmatures: [DoughSticksArt.SheetArmature, DoughSticksArt.PairsArmature],
         Pictures:
         [
-            .. SceneKit.ArmaturePictures([DoughSticksArt.SheetArmature, DoughSticksArt.PairsArmature]),
             DoughSticksArt.Picture("knife"), DoughSticksArt.Picture("puff"), DoughSticksArt.Picture("card"), DoughSticksArt.Picture("icon_pair"),
         ]);
 
@@ -77,9 +77,9 @@ public static class DoughSticksSteps
             new("Tray", DoughSticksArt.Picture("tray"), DeepFryScene.TrayAt, Order: 20, Scale: new Vector2(0.8f, 0.8f)),
         ],
         Armatures: [new("Pot", DoughSticksArt.PotArmature, DeepFryScene.PotAt, Order: 10, Scale: DeepFryScene.PotScale)],
+        WiredArmatures: [DoughSticksArt.StickArmature],
         Pictures:
         [
-            .. SceneKit.ArmaturePictures([DoughSticksArt.StickArmature]),
             .. Frying.StoveLayout.Pictures(DeepFryScene.Phases.Where(p => p.asks).Select(p => p.fire).ToArray()),
         ]);
 }

@@ -5,7 +5,7 @@ namespace CritterCafe.Scenes.Steps;
 
 /// <summary>
 /// What a step scene prepares, derived from its description: the backdrop, every prop and drag-item picture, every
-/// picture of every armature it names (also those its animations swap in), the pictures of its hints, and the
+/// picture of every armature it names or its wiring makes (also those its animations swap in), the pictures of its hints, and the
 /// pictures its code loads by itself. The scene test compares this with what the built scene really references.
 /// </summary>
 public static class StepPreload
@@ -15,6 +15,7 @@ public static class StepPreload
         var pictures = new HashSet<string>(StringComparer.Ordinal) { d.Backdrop };
         foreach (var p in d.Props) pictures.Add(p.Picture);
         foreach (var a in d.Armatures) AddArmature(a.File, pictures);
+        foreach (var file in d.WiredArmatures) AddArmature(file, pictures);
         foreach (var item in d.Items)
         {
             if (item.Armature is { } file) AddArmature(file, pictures);

@@ -12,6 +12,8 @@ namespace CritterCafe.Scenes.Steps;
 /// <param name="Camera">The camera's clear colour, seen only where the backdrop leaves a gap.</param>
 /// <param name="Hints">The hint objects the step's controllers call (the tap hint and the gliding finger by default).</param>
 /// <param name="Pictures">Pictures that code loads by itself (particles, UI made in the wiring), prepared with the rest.</param>
+/// <param name="WiredArmatures">Armature files the wiring makes by itself: their pictures are prepared with the rest
+/// (read when the scene is prepared, not when the game starts).</param>
 public sealed record StepScene(
     string Name,
     string Backdrop,
@@ -22,7 +24,8 @@ public sealed record StepScene(
     DropTarget[]? Targets = null,
     DragItem[]? Items = null,
     StepMark[]? Marks = null,
-    string[]? Pictures = null)
+    string[]? Pictures = null,
+    string[]? WiredArmatures = null)
 {
     public const string KitchenCamera = "#fff8ea";
 
@@ -33,6 +36,7 @@ public sealed record StepScene(
     public DragItem[] Items { get; init; } = Items ?? [];
     public StepMark[] Marks { get; init; } = Marks ?? [];
     public string[] Pictures { get; init; } = Pictures ?? [];
+    public string[] WiredArmatures { get; init; } = WiredArmatures ?? [];
 
     /// <summary>A drag item by name.</summary>
     public DragItem Item(string name) =>
