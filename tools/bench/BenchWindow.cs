@@ -13,7 +13,7 @@ public sealed class BenchWindow : IDisposable
 
     public BenchWindow()
     {
-        NativeHeap.ReturnLargeBlocks(); // as the game's window does
+        WindowProcess.Configure(); // as the game's window does
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "bench");

@@ -116,6 +116,9 @@ public static class WindowBench
         using var engine = NewEngine();
         engine.LoadScene(SceneNames.Entrance);
         var player = new AutoPlayer(engine, Dish.华夫饼);
+        // As the game does while its window opens; the first frame itself is the start-up figure, not counted here.
+        engine.ActivatePendingScene();
+        Frame(engine, player, renderer, window.Area);
         var work = new List<double>();
         var clock = Stopwatch.StartNew();
         var frameTicks = Stopwatch.Frequency / 60.0;

@@ -78,7 +78,7 @@ public sealed class WindowHost : IDisposable
     public void Run()
     {
         _signals = new QuitSignals(_ => _quit = true);
-        NativeHeap.ReturnLargeBlocks();
+        WindowProcess.Configure();
 
         var settings = _engine.Settings;
         var size = (settings.GetInt(WidthKey, _options.WindowWidth), settings.GetInt(HeightKey, _options.WindowHeight));

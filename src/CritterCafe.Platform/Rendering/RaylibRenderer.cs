@@ -37,7 +37,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// large arrays, which the runtime otherwise collects only when it collects everything, and a scene's start
     /// would leave tens of megabytes of them behind.
     /// </summary>
-    private const long CollectAfterUploadedBytes = 16L << 20;
+    private const long CollectAfterUploadedBytes = 24L << 20;
 
     private const string MaskShaderSource = """
         #version 330
@@ -277,7 +277,8 @@ public sealed class RaylibRenderer : IFrameRenderer
     {
         if (_uploadedSinceCollect <= CollectAfterUploadedBytes) return;
         _uploadedSinceCollect = 0;
-        GC.Collect();
+        // Not compacting: the arrays are large, and a sweep is what gives their room back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     private void NoteMissing(string path)
@@ -356,15 +357,15 @@ public sealed class RaylibRenderer : IFrameRenderer
             _rescaling.Remove(path);
         }
         var rasters = _library.ReleaseRastersExcept(keep);
-        // The pixels just let go are large arrays: collected now, while the loading scene holds, their memory is
-        // used again for the next scene's instead of the process growing order after order.
-        if (_unused.Count > 0 || rasters > 0)
+        // Pixels held in memory (a picture cache that cannot be written) are large arrays: collected now, while the
+        // loading scene holds. The textures' memory is the C heap's, and goes back to the system at once.
+        if (rasters > 0)
         {
             _uploadedSinceCollect = 0;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect();
-            Hosting.NativeHeap.Trim();
         }
+        if (_unused.Count > 0) Hosting.NativeHeap.Trim();
     }
 
     /// <summary>
