@@ -137,7 +137,7 @@ public sealed class SpriteLibrary
             Log.Error($"sprite '{path}' ({origin}) is not a usable SVG: {error}");
             return null;
         }
-        return new SpriteSource(path, bytes, Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant(), size.Value);
+        return new SpriteSource(path, bytes, size.Value);
     }
 
     // --- pixels ----------------------------------------------------------------------------------------
@@ -326,5 +326,17 @@ public sealed class SpriteLibrary
     }
 }
 
-/// <summary>One picture's file: its bytes, their hash (the disk cache key) and its reference size.</summary>
-internal sealed record SpriteSource(string Path, byte[] Bytes, string Hash, Vector2 Size);
+/// <summary>
+/// One picture's file: its bytes, their hash (the disk cache key, worked out the first time a raster is looked
+/// for: a run without a window never needs it) and its reference size.
+/// </summary>
+internal sealed class SpriteSource(string path, byte[] bytes, Vector2 size)
+{
+    private string? _hash;
+
+    public string Path { get; } = path;
+    public byte[] Bytes { get; } = bytes;
+    public Vector2 Size { get; } = size;
+
+    public string Hash => _hash ??= Convert.ToHexString(SHA256.HashData(Bytes)).ToLowerInvariant();
+}
