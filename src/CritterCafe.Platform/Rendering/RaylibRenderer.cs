@@ -17,8 +17,9 @@ namespace CritterCafe.Platform.Rendering;
 /// sharing a texture in one batch, and quads shown at their texture's size nudged onto whole pixels so art stays
 /// sharp. Masked materials go through a small shader. A frame starts at its last opaque full-screen quad (nothing
 /// under it shows), textures are sampled bilinearly unless drawn much smaller than their pixels
-/// (<see cref="TextureSampling"/>), and when another scene becomes active the textures and pixels it has no use for
-/// are released (<see cref="PictureResidency"/>).
+/// (<see cref="TextureSampling"/>; their mipmaps are made on a worker), and when another scene becomes active the
+/// textures and pixels it has no use for are released (<see cref="PictureResidency"/>), as is a texture not drawn
+/// for a few seconds whose pixels the picture cache can give back.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -319,19 +320,21 @@ public sealed class RaylibRenderer : IFrameRenderer
 
     /// <summary>
     /// Pictures go up bilinear and without mipmaps: they are rasterised for the size they are shown at. Mipmaps
-    /// are built later for the few drawn much smaller (<see cref="ChooseSampling"/>).
+    /// are made later for the few drawn much smaller (<see cref="ChooseSampling"/>), and go up as a chain of levels.
     /// </summary>
-    private static unsafe Texture2D Upload(RasterImage raster)
+    private static Texture2D Upload(RasterImage raster) => Upload(raster.Pixels, raster.Width, raster.Height, 1);
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, int levels)
     {
         Texture2D texture;
-        fixed (byte* p = raster.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new RlImage
             {
                 Data = p,
-                Width = raster.Width,
-                Height = raster.Height,
-                Mipmaps = 1,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -439,33 +442,13 @@ public sealed class RaylibRenderer : IFrameRenderer
         }
         // The old texture may be in the batch being gathered: send it before the texture goes.
         Rlgl.DrawRenderBatchActive();
-        var made = UploadMipmapped(chain);
+        var made = Upload(chain.Pixels, chain.Width, chain.Height, chain.Levels);
         _uploadedSinceCollect += chain.Pixels.Length;
         Raylib.UnloadTexture(entry.Texture);
         entry.Texture = made;
         entry.Trilinear = false;
         entry.MipmapState = MipmapState.Up;
         return true;
-    }
-
-    private static unsafe Texture2D UploadMipmapped(MipmapChain chain)
-    {
-        Texture2D texture;
-        fixed (byte* p = chain.Pixels)
-        {
-            var image = new RlImage
-            {
-                Data = p,
-                Width = chain.Width,
-                Height = chain.Height,
-                Mipmaps = chain.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     private unsafe Texture2D AtlasTextureFor(GlyphAtlas atlas)
