@@ -50,6 +50,7 @@ public static class GameSetup
     /// <summary>The menus every scene shares, and the first scene asked for (built at the end of the next frame, or by <see cref="Engine.ActivatePendingScene"/>).</summary>
     public static void Begin(GameOptions o, Engine engine)
     {
+        Services.More.ConfigManagerByJson.ReadAhead();
         Scenes.Shared.GameMenusBuilder.Install(engine);
         engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.ListStartScene(auto) : null) ?? SceneNames.Entrance);
     }

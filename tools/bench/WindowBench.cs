@@ -114,7 +114,7 @@ public static class WindowBench
         using var renderer = new RaylibRenderer();
         EntranceMgr.IntroShown = false;
         using var engine = NewEngine();
-        engine.LoadScene(SceneNames.Entrance);
+        GameSetup.Begin(new GameOptions(), engine);
         var player = new AutoPlayer(engine, Dish.华夫饼);
         // As the game does while its window opens; the first frame itself is the start-up figure, not counted here.
         engine.ActivatePendingScene();
@@ -185,7 +185,7 @@ public static class WindowBench
         {
             if (traced++ < 40) Console.Error.WriteLine($"  {scene.Name}: now {ResidentMb():F0} MB, peak {PeakResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, rasters {SpriteLibrary.Default.RasterCount}, textures {renderer.TextureCount}, {NativeMemory.Describe()}");
         };
-        engine.LoadScene(SceneNames.Entrance);
+        GameSetup.Begin(new GameOptions(), engine);
         IAutoPlayer player = new AutoPlayer(engine, Dish.华夫饼);
         var served = 0;
         long frame = 0;

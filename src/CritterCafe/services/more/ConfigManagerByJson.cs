@@ -20,8 +20,16 @@ public static class ConfigManagerByJson
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly JsonSerializerOptions NodeOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>The list from the game's own assets.</summary>
-    public static SpreadUIData? LoadSpreadUI() => LoadSpreadUI(Path.Combine(AppContext.BaseDirectory, "assets", SpreadUIConfig));
+    private static readonly Lazy<SpreadUIData?> Shipped = new(() => LoadSpreadUI(Path.Combine(AppContext.BaseDirectory, "assets", SpreadUIConfig)));
+
+    /// <summary>
+    /// The list from the game's own assets, read once a run (the street asks for it each time it is built, and a
+    /// first read and parse costs a frame about 10 ms).
+    /// </summary>
+    public static SpreadUIData? LoadSpreadUI() => Shipped.Value;
+
+    /// <summary>Reads the list on a worker, so the street's first build finds it ready.</summary>
+    public static void ReadAhead() => ThreadPool.QueueUserWorkItem(static _ => _ = Shipped.Value);
 
     public static SpreadUIData? LoadSpreadUI(string path)
     {
