@@ -102,7 +102,6 @@ public sealed class WindowHost : IDisposable
         // GPU resources need the window's context, so the renderer is made only now.
         Renderer ??= new RaylibRenderer();
 
-
         long frames = 0;
         var shotTaken = false;
         using var review = _options.ReviewFolder is { } folder ? new ReviewShots(folder) : null;
@@ -185,7 +184,6 @@ public sealed class WindowHost : IDisposable
         _hooked = GlfwInputHook.TryInstall(Input, out var why);
         if (_hooked) Log.Info("input: every press and release is taken from the window's events");
         else Log.Warn($"input: the window's events cannot be heard ({why}); reading the mouse once a frame, so very quick taps may be missed");
-
     }
 
     private void BringToFront()
