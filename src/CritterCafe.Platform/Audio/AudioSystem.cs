@@ -36,9 +36,9 @@ public sealed class AudioSystem : EngineSystem
         var previous = Engine.ScenePreparer;
         Engine.ScenePreparer = builder =>
         {
-            var listed = builder.Preload.ToArray();
             var library = Library;
-            var mine = listed.Length == 0 ? Task.CompletedTask : Task.Run(() => library.Prepare(listed));
+            // Listing may read files (armatures name their pictures): done on the worker as well.
+            var mine = Task.Run(() => library.Prepare(builder.Preload.ToArray()));
             return previous is null ? mine : Task.WhenAll(previous(builder), mine);
         };
     }

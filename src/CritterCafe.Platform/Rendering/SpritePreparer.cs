@@ -38,10 +38,9 @@ public sealed class SpritePreparer : EngineSystem
     private Task PrepareListed(SceneBuilder builder)
     {
         var library = Library;
-        var listed = builder.Preload.ToArray();
-        if (listed.Length == 0) return Task.CompletedTask;
-        // The list may name sounds and other resources too: only existing pictures are taken.
-        return Task.Run(() => library.Stage(listed.Where(p => IsPicture(library, p)).ToArray()));
+        // The list itself is read on the worker too: it may read armature files to learn their pictures. It may
+        // name sounds and other resources as well: only existing pictures are taken.
+        return Task.Run(() => library.Stage(builder.Preload.Where(p => IsPicture(library, p)).ToArray()));
     }
 
     private static bool IsPicture(SpriteLibrary library, string path)

@@ -23,6 +23,12 @@ public sealed class SceneLoadingTests : IDisposable
         _engine.Step();
         var op = _engine.LoadSceneAsync("next");
         op.AllowSceneActivation = false;
+        // Its resources are prepared on workers first (an empty list too).
+        for (var i = 0; i < 600 && op.Progress < 0.9f; i++)
+        {
+            _engine.Step();
+            Thread.Sleep(1);
+        }
         _engine.Step(10);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
