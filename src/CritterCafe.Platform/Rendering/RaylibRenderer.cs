@@ -144,14 +144,13 @@ public sealed class RaylibRenderer : IFrameRenderer
                 Raylib.BeginScissorMode(s.x, s.y, s.w, s.h);
             }
             if (!TryTexture(cmd, out var texture, out var texWidth, out var texHeight, out var entry)) continue;
-            var masked = cmd.Material?.Mask is { } mask && BeginMask(cmd, mask);
             if (entry is not null)
             {
                 ChooseSampling(list, cmd, entry, area);
                 texture = entry.Texture; // its mipmapped copy may have just replaced it
             }
-            Submit(list, cmd, texture, texWidth, texHeight, area);
-            if (masked) EndMask();
+            if (cmd.Material?.Mask is { } mask) SubmitMasked(list, cmd, mask, texture, texWidth, texHeight, area);
+            else Submit(list, cmd, texture, texWidth, texHeight, area);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
@@ -505,12 +504,57 @@ public sealed class RaylibRenderer : IFrameRenderer
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static void Submit(DrawList list, in DrawCommand cmd, Texture2D texture, int texWidth, int texHeight, Letterbox area)
+    private static void Submit(DrawList list, in DrawCommand cmd, Texture2D texture, int texWidth, int texHeight, Letterbox area) =>
+        Submit(list.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount), cmd.Atlas is not null, cmd.Snap, texture, texWidth, texHeight, area);
+
+    /// <summary>
+    /// A masked command: through the mask shader only where its mask is not wholly opaque (<see cref="MaskSplit"/>),
+    /// the rest as a plain picture; whole through the shader when it cannot be cut so.
+    /// </summary>
+    private void SubmitMasked(DrawList list, in DrawCommand cmd, Sprite mask, Texture2D texture, int texWidth, int texHeight, Letterbox area)
     {
-        var vertices = list.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount);
+        var hole = HoleOf(mask);
+        if (hole.Known && hole.Box is null)
+        {
+            Submit(list, cmd, texture, texWidth, texHeight, area);
+            return;
+        }
+        Span<DrawVertex> inside = stackalloc DrawVertex[4];
+        Span<DrawVertex> around = stackalloc DrawVertex[16];
+        var material = cmd.Material!;
+        if (hole.Box is { } box && MaskSplit.TrySplit(list.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount),
+                material.GetTextureOffset(Material.MaskTexture), material.GetTextureScale(Material.MaskTexture), box,
+                inside, out var insideCount, around, out var aroundCount))
+        {
+            if (aroundCount > 0) Submit(around[..aroundCount], false, false, texture, texWidth, texHeight, area);
+            if (insideCount == 0) return;
+            var through = BeginMask(cmd, mask);
+            Submit(inside[..insideCount], false, false, texture, texWidth, texHeight, area);
+            if (through) EndMask();
+            return;
+        }
+        var on = BeginMask(cmd, mask);
+        Submit(list, cmd, texture, texWidth, texHeight, area);
+        if (on) EndMask();
+    }
+
+    private readonly Dictionary<string, (bool Known, RectangleF? Box)> _holes = new(StringComparer.Ordinal);
+
+    /// <summary>The translucent box of a mask picture, read once from its pixels; unknown when they cannot be had.</summary>
+    private (bool Known, RectangleF? Box) HoleOf(Sprite mask)
+    {
+        if (_holes.TryGetValue(mask.Path, out var hole)) return hole;
+        var raster = _library.ReadRaster(mask.Path, SpriteLibrary.ScaleFor(mask.Path, _rasterScale));
+        hole = raster is null ? (false, null) : (true, MaskSplit.TranslucentBox(raster.Pixels, raster.Width, raster.Height));
+        _holes[mask.Path] = hole;
+        return hole;
+    }
+
+    private static void Submit(ReadOnlySpan<DrawVertex> vertices, bool atlas, bool snap, Texture2D texture, int texWidth, int texHeight, Letterbox area)
+    {
         // Glyph atlases are addressed in pixels (they grow); pictures in 0..1.
-        var uScale = cmd.Atlas is null ? 1f : 1f / texWidth;
-        var vScale = cmd.Atlas is null ? 1f : 1f / texHeight;
+        var uScale = !atlas ? 1f : 1f / texWidth;
+        var vScale = !atlas ? 1f : 1f / texHeight;
         Span<Vector2> w = stackalloc Vector2[4];
         // Quads mode throughout: a texture set before rlBegin of the same mode stays set (a change of mode resets it).
         Rlgl.SetTexture(texture.Id);
@@ -522,7 +566,7 @@ public sealed class RaylibRenderer : IFrameRenderer
                 var p = vertices[i + k].Position;
                 w[k] = new Vector2(area.X + p.X * area.Scale, area.Y + (Screen.Height - p.Y) * area.Scale);
             }
-            if (cmd.Snap) SnapQuad(w, vertices.Slice(i, 4), cmd.Atlas is null ? texWidth : 1, cmd.Atlas is null ? texHeight : 1);
+            if (snap) SnapQuad(w, vertices.Slice(i, 4), !atlas ? texWidth : 1, !atlas ? texHeight : 1);
             for (var k = 0; k < 4; k++)
             {
                 ref readonly var v = ref vertices[i + k];
