@@ -9,6 +9,7 @@ using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.Storage;
+using CritterCafe.Platform.UI;
 
 namespace CritterCafe;
 
@@ -54,6 +55,18 @@ public static class GameSetup
         Scenes.Shared.GameMenusBuilder.Install(engine);
         engine.LoadScene(o.Scene ?? (o.Autoplay is { } auto ? AutoPlayers.ListStartScene(auto) : null) ?? SceneNames.Entrance);
     }
+
+    /// <summary>
+    /// What a window launch does on a worker while its window opens: the sound device, the menus, the first scene,
+    /// and the game's fonts (read from their files, so the first text shown does not wait for them).
+    /// </summary>
+    public static void SetUpWhileOpening(GameOptions o, Engine engine) => engine.RunAsCurrent(() =>
+    {
+        if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
+        Begin(o, engine);
+        engine.ActivatePendingScene();
+        _ = Font.Default;
+    });
 
     public static int Run(GameOptions o, SceneRegistry registry, string dataDir)
     {
@@ -114,13 +127,7 @@ public static class GameSetup
             };
             using var hand = o.Hand is { } handPath && player is not null ? OpenHand(handPath) : null;
             if (hand is not null) host.InputOverride = new XdotoolHand(player!, host.Input, hand, () => engine.Time.UnscaledTime);
-            // The sound device, the menus and the first scene are made while the window opens.
-            host.WhileOpening = () => engine.RunAsCurrent(() =>
-            {
-                if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
-                Begin(o, engine);
-                engine.ActivatePendingScene();
-            });
+            host.WhileOpening = () => SetUpWhileOpening(o, engine);
             using var front = FrontRequest.Watch(dataDir, host.RequestFront);
             host.Run();
         }

@@ -117,10 +117,9 @@ public static class WindowBench
         using var renderer = new RaylibRenderer();
         EntranceMgr.IntroShown = false;
         using var engine = NewEngine();
-        GameSetup.Begin(new GameOptions(), engine);
         var player = new AutoPlayer(engine, Dish.华夫饼);
         // As the game does while its window opens; the first frame itself is the start-up figure, not counted here.
-        engine.ActivatePendingScene();
+        GameSetup.SetUpWhileOpening(new GameOptions { Mute = true }, engine);
         Frame(engine, player, renderer, window.Area);
         var work = new List<double>();
         var clock = Stopwatch.StartNew();
