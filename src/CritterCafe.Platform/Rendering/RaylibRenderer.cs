@@ -352,12 +352,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         _unused.Clear();
         foreach (var path in _textures.Keys)
             if (!PictureResidency.Keeps(keep, path)) _unused.Add(path);
-        foreach (var path in _unused)
-        {
-            Raylib.UnloadTexture(_textures[path].Texture);
-            _textures.Remove(path);
-            _rescaling.Remove(path);
-        }
+        foreach (var path in _unused) Unload(path);
         var rasters = _library.ReleaseRastersExcept(keep);
         // Pixels held in memory (a picture cache that cannot be written) are large arrays: collected now, while the
         // loading scene holds. The textures' memory is the C heap's, and goes back to the system at once.
@@ -368,6 +363,13 @@ public sealed class RaylibRenderer : IFrameRenderer
             GC.Collect();
         }
         if (_unused.Count > 0) Hosting.NativeHeap.Trim();
+    }
+
+    private void Unload(string path)
+    {
+        Raylib.UnloadTexture(_textures[path].Texture);
+        _textures.Remove(path);
+        _rescaling.Remove(path);
     }
 
     /// <summary>
@@ -382,12 +384,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         foreach (var (path, entry) in _textures)
             if (_now - entry.LastDrawn > IdleTextureSeconds && !BuiltinSprites.IsBuiltin(path) && entry.MipmapJob is not { IsCompleted: false })
                 _unused.Add(path);
-        foreach (var path in _unused)
-        {
-            Raylib.UnloadTexture(_textures[path].Texture);
-            _textures.Remove(path);
-            _rescaling.Remove(path);
-        }
+        foreach (var path in _unused) Unload(path);
         if (_unused.Count > 0) Hosting.NativeHeap.Trim();
     }
 

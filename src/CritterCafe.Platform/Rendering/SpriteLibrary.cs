@@ -216,19 +216,36 @@ public sealed class SpriteLibrary
             Interlocked.Increment(ref _diskHits);
             return fromDisk;
         }
-        RasterImage image;
+        if (Rasterise(path, source, scale) is not { } image) return null;
+        _disk?.Write(source.Hash, scaleKey, image);
+        return image;
+    }
+
+    /// <summary>Draws a picture's pixels now (counted); null and a log line when it cannot be drawn.</summary>
+    private RasterImage? Rasterise(string path, SpriteSource source, float scale)
+    {
         try
         {
-            image = SvgRasterizer.Rasterize(source.Bytes, source.Size, scale);
+            var image = SvgRasterizer.Rasterize(source.Bytes, source.Size, scale);
+            Interlocked.Increment(ref _rasterisedCount);
+            return image;
         }
         catch (Exception e)
         {
             Log.Error($"sprite '{path}' could not be drawn: {e.Message}");
             return null;
         }
-        Interlocked.Increment(ref _rasterisedCount);
-        _disk?.Write(source.Hash, scaleKey, image);
-        return image;
+    }
+
+    /// <summary>Runs <paramref name="each"/> for every readable picture of <paramref name="paths"/> (once each), on all cores.</summary>
+    private void ForEachSource(IEnumerable<string> paths, Action<string, SpriteSource> each)
+    {
+        var list = paths.Select(Normalise).Distinct(StringComparer.Ordinal).ToArray();
+        if (list.Length == 0) return;
+        Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        {
+            if (GetSource(p) is { } source) each(p, source);
+        });
     }
 
     /// <summary>
@@ -238,11 +255,8 @@ public sealed class SpriteLibrary
     public void Prepare(IEnumerable<string> paths, float? scale = null)
     {
         var s = scale ?? RasterScale;
-        var list = paths.Select(Normalise).Distinct(StringComparer.Ordinal).ToArray();
-        if (list.Length == 0) return;
-        Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        ForEachSource(paths, (p, _) =>
         {
-            if (GetSource(p) is null) return;
             if (s > 0f) GetRaster(p, ScaleFor(p, s));
         });
     }
@@ -261,12 +275,9 @@ public sealed class SpriteLibrary
             return;
         }
         var s = scale ?? RasterScale;
-        var list = paths.Select(Normalise).Distinct(StringComparer.Ordinal).ToArray();
-        if (list.Length == 0) return;
-        Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        ForEachSource(paths, (p, source) =>
         {
-            if (GetSource(p) is not { } source || s <= 0f) return;
-            StageOne(p, source, ScaleFor(p, s));
+            if (s > 0f) StageOne(p, source, ScaleFor(p, s));
         });
     }
 
@@ -285,17 +296,7 @@ public sealed class SpriteLibrary
         if (HasRaster(path, scale)) return;
         var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
         if (!SvgRasterizer.Fits(w, h) || _disk!.Has(source.Hash, ScaleKey(scale), w, h)) return;
-        RasterImage image;
-        try
-        {
-            image = SvgRasterizer.Rasterize(source.Bytes, source.Size, scale);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"sprite '{path}' could not be drawn: {e.Message}");
-            return;
-        }
-        Interlocked.Increment(ref _rasterisedCount);
+        if (Rasterise(path, source, scale) is not { } image) return;
         // A cache that cannot be written keeps the pixels in memory instead: they are not drawn twice.
         if (!_disk.Write(source.Hash, ScaleKey(scale), image))
             _rasters.TryAdd((path, ScaleKey(scale)), new Lazy<RasterImage?>(image));

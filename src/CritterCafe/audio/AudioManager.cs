@@ -41,13 +41,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     protected override void Awake()
     {
-        if (StoredInstance is { } first && first != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        StoredInstance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!KeepAsOnlyInstance()) return;
 
         muteBGM = ReadSwitch(SettingsKeys.BGMVolume, defaultBGMVolume);
         muteEffect = ReadSwitch(SettingsKeys.EffectVolume, defaultEffectVolume);

@@ -39,6 +39,22 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         instance = null;
     }
 
+    /// <summary>
+    /// For a manager that survives scene loads, in its Awake: makes this the stored instance and keeps its object
+    /// across scenes; when another one is stored already, destroys this one's object and answers false.
+    /// </summary>
+    protected bool KeepAsOnlyInstance()
+    {
+        if (StoredInstance is { } first && first != this)
+        {
+            Destroy(GameObject);
+            return false;
+        }
+        StoredInstance = (T)this;
+        DontDestroyOnLoad(GameObject);
+        return true;
+    }
+
     /// <summary>For subclasses that keep their own instance (a manager that survives scene loads).</summary>
     protected static T? StoredInstance
     {

@@ -36,13 +36,7 @@ public sealed class GameUI : Singleton<GameUI>
 
     protected override void Awake()
     {
-        if (StoredInstance is { } first && first != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        StoredInstance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!KeepAsOnlyInstance()) return;
         _engine = Engine;
         _engine.SceneActivated += OnSceneActivated;
         _btnPause?.OnClick.AddListener(Pause);

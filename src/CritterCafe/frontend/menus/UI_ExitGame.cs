@@ -24,14 +24,11 @@ public sealed class UI_ExitGame : Singleton<UI_ExitGame>
 
     protected override void Awake()
     {
-        if (StoredInstance is { } first && first != this)
+        if (!KeepAsOnlyInstance())
         {
             Log.Info("a second exit dialog: it goes, the first one stays");
-            Destroy(GameObject);
             return;
         }
-        StoredInstance = this;
-        DontDestroyOnLoad(GameObject);
         objExitUI?.SetActive(false);
         _btnClose?.OnClick.AddListener(Close);
         _btnExit?.OnClick.AddListener(ExitGame);

@@ -160,18 +160,7 @@ public static class StreetMenus
         SceneKit.Picture(board.Transform, "Title", MenuArt.More, new Vector2(-520f, 300f), new Vector2(130f, 130f)).RaycastTarget = false;
         var close = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(540f, 300f), new Vector2(120f, 120f));
 
-        var view = SceneKit.Element(board.Transform, "ScrollView", new Vector2(0f, -40f), new Vector2(1040f, 560f));
-        view.GameObject.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
-        view.GameObject.AddComponent<RectMask2D>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = RectTransform.Create("Container", view.Transform, new Vector2(0f, 0f));
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var content = VerticalScroll(board.Transform, "Container", new Vector2(0f, -40f), new Vector2(1040f, 560f));
 
         mgr._container = content;
         mgr._goPre = GameIconTemplate;
@@ -180,6 +169,27 @@ public static class StreetMenus
         mgr._btnClose = close;
         mgr._btnNewShow = open;
         mgr._goMask = mask;
+    }
+
+    /// <summary>
+    /// A window that scrolls up and down, clipped to its box: the content, anchored along its top edge, for the
+    /// caller to fill (it is dragged within the window).
+    /// </summary>
+    private static RectTransform VerticalScroll(Transform parent, string contentName, Vector2 at, Vector2 size)
+    {
+        var view = SceneKit.Element(parent, "ScrollView", at, size);
+        view.GameObject.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        view.GameObject.AddComponent<RectMask2D>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = RectTransform.Create(contentName, view.Transform, new Vector2(0f, 0f));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content;
     }
 
     /// <summary>One game of the list: its icon, pressed to open it, and its name underneath for the grown-up.</summary>
@@ -215,19 +225,8 @@ public static class StreetMenus
         SceneKit.Picture(board.Transform, "Shield", MenuArt.Privacy, new Vector2(-560f, 350f), new Vector2(130f, 130f)).RaycastTarget = false;
         close = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(580f, 360f), new Vector2(120f, 120f));
 
-        var view = SceneKit.Element(board.Transform, "ScrollView", new Vector2(0f, -50f), new Vector2(1080f, 660f));
-        view.GameObject.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
-        view.GameObject.AddComponent<RectMask2D>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
         const float width = 1040f;
-        var content = RectTransform.Create("Content", view.Transform, new Vector2(0f, 0f));
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var content = VerticalScroll(board.Transform, "Content", new Vector2(0f, -50f), new Vector2(1080f, 660f));
         var text = SceneKit.Label(content.Transform, "Text", words, 34f, SceneKit.Ink, Vector2.Zero, new Vector2(width, 1200f));
         text.Alignment = TextAnchor.UpperLeft;
         var rt = text.RectTransform;

@@ -20,13 +20,7 @@ public sealed class UI_Umeng : Singleton<UI_Umeng>
 
     protected override void Awake()
     {
-        if (StoredInstance is { } first && first != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        StoredInstance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!KeepAsOnlyInstance()) return;
         _engine = Engine;
         _engine.SceneActivated += OnSceneActivated;
     }
