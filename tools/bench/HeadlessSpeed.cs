@@ -34,9 +34,11 @@ public static class HeadlessSpeed
         var clock = Stopwatch.StartNew();
         var (first, seconds) = PlayOrder();
         var cold = seconds / clock.Elapsed.TotalSeconds;
+        Console.Error.WriteLine($"first order: {clock.Elapsed.TotalMilliseconds:F0} ms, of it {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms compiling {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {GC.CollectionCount(0)} collections");
         clock.Restart();
         var (_, again) = PlayOrder();
         var warm = again / clock.Elapsed.TotalSeconds;
+        Console.Error.WriteLine($"next order: {clock.Elapsed.TotalMilliseconds:F0} ms; compiled by then {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
         if (!first) throw new InvalidOperationException("the waffle order was not served headless");
         Console.WriteLine($"cold {cold:F1}");
         Console.WriteLine($"warm {warm:F1}");

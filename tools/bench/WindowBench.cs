@@ -188,6 +188,7 @@ public static class WindowBench
         engine.SceneActivated += scene =>
         {
             if (traced++ < 40) Console.Error.WriteLine($"  {scene.Name}: now {ResidentMb():F0} MB, peak {PeakResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, rasters {SpriteLibrary.Default.RasterCount}, textures {renderer.TextureCount}, {NativeMemory.Describe()}");
+            if (traced == 1) Console.Error.WriteLine($"    by mapping: {ResidentMap.Describe()}");
         };
         GameSetup.Begin(new GameOptions(), engine);
         IAutoPlayer player = new AutoPlayer(engine, Dish.华夫饼);
@@ -204,6 +205,7 @@ public static class WindowBench
             {
                 var info = GC.GetGCMemoryInfo();
                 Console.Error.WriteLine($"after-{served}: peak {PeakResidentMb():F0} MB, now {ResidentMb():F0} MB, managed heap {info.HeapSizeBytes / 1e6:F0} MB committed {info.TotalCommittedBytes / 1e6:F0} MB, textures {renderer.TextureCount}, rasters {SpriteLibrary.Default.RasterCount}");
+                Console.Error.WriteLine($"  by mapping: {ResidentMap.Describe(60)}");
                 Console.WriteLine($"after-{served} {PeakResidentMb():F1}");
                 Console.Out.Flush();
             }
