@@ -107,6 +107,47 @@ internal sealed class RasterDiskCache
         }
     }
 
+    /// <summary>Length of the content hash in a file's name (a 128-bit hash in hex).</summary>
+    internal const int HashLength = 32;
+
+    private const string LayoutFile = "layout";
+    private const string Layout = "2";
+
+    /// <summary>
+    /// Removes the files of an older naming (keyed by a longer hash), which are never read again, once per cache:
+    /// a marker file records that the folder is tidy. Returns how many files went.
+    /// </summary>
+    public int RemoveOlderLayout()
+    {
+        var marker = Path.Combine(Folder, LayoutFile);
+        try
+        {
+            if (!Directory.Exists(Folder) || (File.Exists(marker) && File.ReadAllText(marker).Trim() == Layout))
+            {
+                if (Directory.Exists(Folder)) return 0;
+                Directory.CreateDirectory(Folder);
+                File.WriteAllText(marker, Layout);
+                return 0;
+            }
+            var removed = 0;
+            foreach (var file in Directory.EnumerateFiles(Folder, "*.px", SearchOption.AllDirectories))
+            {
+                var name = Path.GetFileName(file);
+                var cut = name.IndexOf('_');
+                if (cut == HashLength) continue;
+                TryDelete(file);
+                removed++;
+            }
+            File.WriteAllText(marker, Layout);
+            if (removed > 0) Log.Info($"picture cache: removed {removed} files of an older layout from {Folder}");
+            return removed;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     private static void TryDelete(string file)
     {
         try { File.Delete(file); }

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Storage;
 
@@ -38,8 +38,17 @@ public sealed class SpriteLibrary
     public static SpriteLibrary Default
     {
         // The first scene is built on a worker while the window opens and the renderer is made: one library for both.
-        get => Volatile.Read(ref _default) ?? Interlocked.CompareExchange(ref _default, new SpriteLibrary(DefaultAssetRoot, DefaultCacheFolder()), null) ?? _default!;
+        get => Volatile.Read(ref _default) ?? MakeDefault();
         set => _default = value;
+    }
+
+    private static SpriteLibrary MakeDefault()
+    {
+        var made = new SpriteLibrary(DefaultAssetRoot, DefaultCacheFolder());
+        if (Interlocked.CompareExchange(ref _default, made, null) is { } other) return other;
+        // Files named by an older key are never read again; clear them once, out of the way of the start.
+        if (made._disk is { } disk) Task.Delay(TimeSpan.FromSeconds(5)).ContinueWith(_ => disk.RemoveOlderLayout(), TaskScheduler.Default);
+        return made;
     }
 
     public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -339,5 +348,5 @@ internal sealed class SpriteSource(string path, byte[] bytes, Vector2 size)
     public byte[] Bytes { get; } = bytes;
     public Vector2 Size { get; } = size;
 
-    public string Hash => _hash ??= Convert.ToHexString(SHA256.HashData(Bytes)).ToLowerInvariant();
+    public string Hash => _hash ??= Convert.ToHexStringLower(XxHash128.Hash(Bytes));
 }

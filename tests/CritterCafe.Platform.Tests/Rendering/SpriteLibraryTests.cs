@@ -95,6 +95,28 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
+    public void Files_of_the_older_cache_layout_are_removed_once_and_the_current_ones_stay_readable()
+    {
+        var library = NewLibrary(diskCache: true);
+        library.GetRaster("Sprite/Block", 1f);
+        var current = Directory.GetFiles(_pictures.Cache, "*.px", SearchOption.AllDirectories).Single();
+        var old = Path.Combine(_pictures.Cache, "ab", new string('a', 64) + "_100.px");
+        Directory.CreateDirectory(Path.GetDirectoryName(old)!);
+        File.WriteAllBytes(old, [1, 2, 3]);
+        var cache = new RasterDiskCache(_pictures.Cache);
+
+        Assert.Equal(1, cache.RemoveOlderLayout());
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(current));
+        File.WriteAllBytes(old, [1, 2, 3]);
+        Assert.Equal(0, cache.RemoveOlderLayout()); // tidied once: the marker stops a second walk
+
+        var again = NewLibrary(diskCache: true);
+        again.GetRaster("Sprite/Block", 1f);
+        Assert.Equal((0, 1), (again.RasterisedCount, again.DiskHits));
+    }
+
+    [Fact]
     public void An_edited_picture_is_not_served_from_the_cache_of_its_old_content()
     {
         NewLibrary(diskCache: true).GetRaster("Sprite/Block", 1f);
