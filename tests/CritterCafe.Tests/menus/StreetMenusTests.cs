@@ -130,6 +130,11 @@ public sealed class StreetMenusTests : MenusFixture
             about.CurrentLanguage = language;
             Tap(Button(UIAboutUsMgr.XieYiName));
             Assert.True(shown.ActiveSelf);
+            // The whole text fits its box, and the scrolling content holds the box.
+            var text = shown.GetComponentInChildren<Text>()!;
+            var content = text.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+            Assert.True(text.RectTransform.SizeDelta.Y >= text.PreferredHeight, $"{text.RectTransform.SizeDelta.Y} < {text.PreferredHeight}");
+            Assert.True(content.SizeDelta.Y > text.RectTransform.SizeDelta.Y, $"{content.SizeDelta.Y} <= {text.RectTransform.SizeDelta.Y}");
             Tap(language == UIAboutUsMgr.Language.English ? about._btnClose_En! : about._btnClose_Cn!);
             Assert.False(about._goScroll_En!.ActiveSelf);
             Assert.False(about._goScroll_Cn!.ActiveSelf);

@@ -233,9 +233,9 @@ public static class StreetMenus
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(0f, -10f);
-        var height = MathF.Max(text.PreferredHeight, 600f) + 40f;
-        rt.SizeDelta = new Vector2(width, height);
-        content.SizeDelta = new Vector2(0f, height + 20f);
+        var fit = text.GameObject.AddComponent<ScrollTextFit>();
+        fit._text = text;
+        fit._content = content;
         panel.SetActive(false);
         return panel;
     }
