@@ -150,7 +150,10 @@ public sealed class SettingsStore
             ["floats"] = ToJson(_floats, static v => JsonValue.Create(v)),
             ["strings"] = ToJson(_strings, static v => JsonValue.Create(v)),
         };
-        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        // Written by the node itself: the serializer's reflection set-up would cost the first save a few milliseconds.
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true })) root.WriteTo(writer);
+        return bytes.WrittenSpan.ToArray();
     }
 
     private static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode> make)

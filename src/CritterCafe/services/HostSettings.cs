@@ -31,13 +31,34 @@ public sealed record HostSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<HostSettings>(BoundedFile.ReadAllText(path, 1 << 20),
-                new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) ?? new HostSettings();
+            return Parse(BoundedFile.ReadAllText(path, 1 << 20));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"host settings {path} cannot be read ({e.Message}); using the defaults");
             return new HostSettings();
         }
+    }
+
+    /// <summary>The settings a file's text names, the defaults for the rest; "null" gives the defaults.</summary>
+    /// <exception cref="JsonException">The text is not JSON, not an object, or a field holds something other than text.</exception>
+    public static HostSettings Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json, JsonFields.Options);
+        var settings = new HostSettings();
+        if (JsonFields.Of(doc.RootElement) is not { } fields) return settings;
+        foreach (var field in fields)
+        {
+            settings = field.Name switch
+            {
+                nameof(SupportEmail) => settings with { SupportEmail = JsonFields.Text(field)! },
+                nameof(ChatAccount) => settings with { ChatAccount = JsonFields.Text(field)! },
+                nameof(PackageName) => settings with { PackageName = JsonFields.Text(field)! },
+                nameof(StorePageTemplate) => settings with { StorePageTemplate = JsonFields.Text(field)! },
+                nameof(AboutUsAddress) => settings with { AboutUsAddress = JsonFields.Text(field)! },
+                _ => settings,
+            };
+        }
+        return settings;
     }
 }

@@ -18,7 +18,6 @@ public static class ConfigManagerByJson
     private const int MaxBytes = 1 << 20;
 
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    private static readonly JsonSerializerOptions NodeOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly Lazy<SpreadUIData?> Shipped = new(() => LoadSpreadUI(Path.Combine(AppContext.BaseDirectory, "assets", SpreadUIConfig)));
 
@@ -89,7 +88,7 @@ public static class ConfigManagerByJson
         SpreadUINode? node;
         try
         {
-            node = element.Deserialize<SpreadUINode>(NodeOptions);
+            node = ReadNode(element);
         }
         catch (JsonException e)
         {
@@ -115,6 +114,26 @@ public static class ConfigManagerByJson
         {
             Log.Warn($"more games: {where} ({node.Name}) has neither a page nor a package; skipped");
             return null;
+        }
+        return node;
+    }
+
+    /// <summary>An entry's fields (a later copy of a name wins, unknown names are ignored); null for a JSON null.</summary>
+    /// <exception cref="JsonException">The entry is not an object, or a field holds something other than text.</exception>
+    private static SpreadUINode? ReadNode(JsonElement element)
+    {
+        if (JsonFields.Of(element) is not { } fields) return null;
+        var node = new SpreadUINode();
+        foreach (var field in fields)
+        {
+            node = field.Name switch
+            {
+                nameof(SpreadUINode.Name) => node with { Name = JsonFields.Text(field)! },
+                nameof(SpreadUINode.Packname) => node with { Packname = JsonFields.Text(field)! },
+                nameof(SpreadUINode.Sprite) => node with { Sprite = JsonFields.Text(field)! },
+                nameof(SpreadUINode.Page) => node with { Page = JsonFields.Text(field)! },
+                _ => node,
+            };
         }
         return node;
     }
