@@ -210,7 +210,6 @@ public static class StreetMenus
     private static void AboutUs(Transform canvas, GameObject root)
     {
         var about = root.AddComponent<UIAboutUsMgr>();
-        about._address = HostBridge.Settings.AboutUsAddress;
         about.IsShowXieYi = true;
         about.CurrentLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "zh"
             ? UIAboutUsMgr.Language.Chinese : UIAboutUsMgr.Language.English;

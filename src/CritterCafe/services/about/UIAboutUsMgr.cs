@@ -32,9 +32,6 @@ public sealed class UIAboutUsMgr : Component
     internal GameObject? _goScroll_En;
     public bool IsShowXieYi;
 
-    /// <summary>The project's page (from assets/Config/HostSettings.json).</summary>
-    internal string _address = "";
-
     protected override void Start()
     {
         _btnAboutUs = GameObject.Find(AboutUsName)?.GetComponent<Button>();
@@ -63,7 +60,8 @@ public sealed class UIAboutUsMgr : Component
             Log.Warn("about us: no grown-ups gate; the page is not opened");
             return;
         }
-        var address = _address;
+        // The project's page, from assets/Config/HostSettings.json: read when asked for, as the other host buttons do.
+        var address = HostBridge.Settings.AboutUsAddress;
         gate.Ask(MenuArt.Web, () => UrlOpener.Open(address));
     }
 
