@@ -8,7 +8,9 @@ namespace CritterCafe.Tests.Scenes;
 
 public sealed class StepSceneTests() : GameFixture(new Described())
 {
-    private static readonly StepScene Sample = new("described", "Sprite/waffle/bg_kitchen",
+    private const string SampleName = "described";
+
+    private static readonly StepScene Sample = new(SampleName, "Sprite/waffle/bg_kitchen",
         Hints: [],
         Props: [new("Layer", "Sprite/waffle/layer_egg", new(0f, 1f), Parent: "Jar", Scale: new(0.5f, 1f))],
         Armatures: [new("Jar", "waffle/blender", new(2f, -1f))],
@@ -16,7 +18,7 @@ public sealed class StepSceneTests() : GameFixture(new Described())
         Items: [new("Egg", new(-5f, -1f), "Mouth", Armature: "waffle/egg", Radius: 0.8f, Ingredient: new(new(0f, 0.5f)))],
         Marks: [new("Pour", new(1f, 1f), Parent: "Mouth")]);
 
-    private sealed class Described : StepSceneBuilder
+    private sealed class Described() : StepSceneBuilder(SampleName)
     {
         public static StepObjects? Made;
         public override StepScene Description => Sample;

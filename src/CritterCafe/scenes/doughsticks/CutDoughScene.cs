@@ -19,7 +19,7 @@ namespace CritterCafe.Scenes.DoughSticks;
 /// child holds a finger on each pair while a chopstick presses a groove along it; the camera leans in as it presses.
 /// A little card counts the pressed pairs.
 /// </summary>
-public sealed class CutDoughScene : StepSceneBuilder
+public sealed class CutDoughScene() : StepSceneBuilder(SceneNames.CutDough)
 {
     /// <summary>The middle of the sheet, and of the pairs after it.</summary>
     public static readonly Vector2 SheetAt = new(0.3f, -1.25f);

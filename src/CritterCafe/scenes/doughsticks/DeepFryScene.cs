@@ -17,7 +17,7 @@ namespace CritterCafe.Scenes.DoughSticks;
 /// asks for a big fire, and they puff up; then for a small one, and they turn golden; at the end of the bar they
 /// rise out of the oil, done. The wok has no start-up of its own here: the sticks open the stove.
 /// </summary>
-public sealed class DeepFryScene : StepSceneBuilder
+public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
 {
     public const float MaxProgress = 10f;
     public const int StartFire = 3;

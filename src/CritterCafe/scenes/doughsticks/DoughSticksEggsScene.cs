@@ -8,7 +8,7 @@ namespace CritterCafe.Scenes.DoughSticks;
 /// "油条过滤鸡蛋": in the dough-stick kitchen, three eggs, one after the other, are dragged onto the strainer; each
 /// cracks, falls in and is strained into the bowl below, ready for the dough.
 /// </summary>
-public sealed class DoughSticksEggsScene : StepSceneBuilder
+public sealed class DoughSticksEggsScene() : StepSceneBuilder(SceneNames.DoughSticksEggs)
 {
     public override StepScene Description => DoughSticksSteps.Eggs;
 

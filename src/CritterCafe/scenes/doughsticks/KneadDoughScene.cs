@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Cooking.Dough;
+using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
@@ -14,7 +15,7 @@ namespace CritterCafe.Scenes.DoughSticks;
 /// the bowl tips the shaggy lump out onto the board, and the child kneads it: a push to the right, a push to the
 /// left, a press down, each folding it back rounder and smoother, until it shines.
 /// </summary>
-public sealed class KneadDoughScene : StepSceneBuilder
+public sealed class KneadDoughScene() : StepSceneBuilder(SceneNames.KneadDough)
 {
     public const float KneadScale = 1.35f;
 

@@ -9,7 +9,7 @@ namespace CritterCafe.Scenes.EggTarts;
 /// button and the timer's hand runs a full turn; then a close look through the oven window as the filling sets and
 /// turns golden.
 /// </summary>
-public sealed class BakeEggTartsScene : StepSceneBuilder
+public sealed class BakeEggTartsScene() : StepSceneBuilder(SceneNames.BakeEggTarts)
 {
     public override StepScene Description => EggTartSteps.Bake;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Pastry;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
@@ -15,7 +16,7 @@ namespace CritterCafe.Scenes.EggTarts;
 /// side shows how to wiggle it until the round comes free, and the cutter carries the round away, leaving a hole in
 /// the sheet where no cutter may go again. Five rounds.
 /// </summary>
-public sealed class CutPastryScene : StepSceneBuilder
+public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
 {
     public override StepScene Description => CutPastry;
 

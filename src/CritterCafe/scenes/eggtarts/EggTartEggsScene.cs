@@ -15,7 +15,7 @@ namespace CritterCafe.Scenes.EggTarts;
 /// "蛋挞过滤鸡蛋": an egg cracked in two over a glass bowl. The finger points at the half holding the yolk; a tap
 /// flicks the yolk over into the other half, and a drop of white falls into the bowl. Back and forth, six times.
 /// </summary>
-public sealed class EggTartEggsScene : StepSceneBuilder
+public sealed class EggTartEggsScene() : StepSceneBuilder(SceneNames.EggTartEggs)
 {
     /// <summary>The shell's tap and catch zone, in the shell's own units (its picture is 3 × 2).</summary>
     public static readonly Vector2 ShellZone = new(3f, 2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Batter;
+using CritterCafe.Core;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
@@ -16,7 +17,7 @@ namespace CritterCafe.Scenes.EggTarts;
 /// filling pours; the line turns green when the shell is full enough to let go, red when it is nearly too full, and
 /// holding on past that spills it over the counter. Three shells.
 /// </summary>
-public sealed class PourFillingScene : StepSceneBuilder
+public sealed class PourFillingScene() : StepSceneBuilder(SceneNames.PourFilling)
 {
     /// <summary>The jug's grip: its whole belly, in the jug's own units from its pivot.</summary>
     public static readonly Vector2 GripCentre = new(-0.9f, 1.35f);

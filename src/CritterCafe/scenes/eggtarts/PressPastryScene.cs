@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Pastry;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace CritterCafe.Scenes.EggTarts;
 /// the tin; dropped there the round falls onto it, and four presses push it into the flutes. The finished shell
 /// slides away and the next tin comes, five in all.
 /// </summary>
-public sealed class PressPastryScene : StepSceneBuilder
+public sealed class PressPastryScene() : StepSceneBuilder(SceneNames.PressPastry)
 {
     public override StepScene Description => PressPastry;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Pastry;
+using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
@@ -13,7 +14,7 @@ namespace CritterCafe.Scenes.Macarons;
 /// batter), then stirs round and round where the arrow turns until the colour is even; the coloured batter goes
 /// into its piping bag and fresh white batter comes for the next colour.
 /// </summary>
-public sealed class AddColourScene : StepSceneBuilder
+public sealed class AddColourScene() : StepSceneBuilder(SceneNames.AddColour)
 {
     /// <summary>Two turns of the finger round the bowl.</summary>
     public const float StirRadians = 4f * MathF.PI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Pastry;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
@@ -12,7 +13,7 @@ namespace CritterCafe.Scenes.Macarons;
 /// piped onto it and the top shell lands: one macaron done, and the next bottom comes. The wrong bottle pipes its
 /// own colour, the top bounces off the board and the same bottom waits again.
 /// </summary>
-public sealed class AddFillingScene : StepSceneBuilder
+public sealed class AddFillingScene() : StepSceneBuilder(SceneNames.AddFilling)
 {
     /// <summary>Where a new top and its filling wait before they come down: above the view.</summary>
     public const float WaitAbove = 7f;

@@ -9,7 +9,7 @@ namespace CritterCafe.Scenes.Macarons;
 /// button and the timer's hand runs a full turn; then a close look through the oven window as the shells rise on
 /// their ruffled feet.
 /// </summary>
-public sealed class BakeMacaronsScene : StepSceneBuilder
+public sealed class BakeMacaronsScene() : StepSceneBuilder(SceneNames.BakeMacarons)
 {
     public override StepScene Description => MacaronSteps.Bake;
 

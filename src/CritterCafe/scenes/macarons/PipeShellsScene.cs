@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Pastry;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Scenes.Steps;
@@ -10,7 +11,7 @@ namespace CritterCafe.Scenes.Macarons;
 /// "挤酱料": the camera closes in on the first piping bag; holding it down pipes its colour's two shells onto the
 /// tray, one after the other. Then the next bag, and the next; at the end the camera steps back to the whole tray.
 /// </summary>
-public sealed class PipeShellsScene : StepSceneBuilder
+public sealed class PipeShellsScene() : StepSceneBuilder(SceneNames.PipeShells)
 {
     public const float PressTime = 1.6f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Dough;
+using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
@@ -12,7 +13,7 @@ namespace CritterCafe.Scenes.Macarons;
 /// "抖面粉": the child taps the left or the right half of the sifter; it rocks, flour falls in a soft cloud into the
 /// bowl, the heap there grows and the bar at the top fills. Ten taps fill it.
 /// </summary>
-public sealed class SiftFlourScene : StepSceneBuilder
+public sealed class SiftFlourScene() : StepSceneBuilder(SceneNames.SiftFlour)
 {
     public const int Taps = 10;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Sandwich;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace CritterCafe.Scenes.Sandwich;
 /// cheese, lettuce, tomato and egg on the first in turn, squeezes ketchup over them, puts the second toast on top,
 /// and cuts the sandwich in four along the guides. The progress panel shows once before the cutting.
 /// </summary>
-public sealed class AssembleScene : StepSceneBuilder
+public sealed class AssembleScene() : StepSceneBuilder(SceneNames.ButterAndAssemble)
 {
     public override StepScene Description => SandwichSteps.Assemble;
 

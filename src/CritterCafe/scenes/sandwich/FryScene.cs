@@ -19,7 +19,7 @@ namespace CritterCafe.Scenes.Sandwich;
 /// finger points at the plus or the minus): first the egg is dragged into the pan, then the pan is flicked up to
 /// flip it, and at last the fire is turned low to finish.
 /// </summary>
-public sealed class FryScene : StepSceneBuilder
+public sealed class FryScene() : StepSceneBuilder(SceneNames.Fry)
 {
     public const float MaxProgress = 12f;
     public const int StartFire = 3;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Toaster;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
@@ -14,7 +15,7 @@ namespace CritterCafe.Scenes.Sandwich;
 /// the slice browns. When the dial reaches its green window a finger shows it: a tap pops the toast, or it pops by
 /// itself a little later. The toast flies up, and tapped in the air or caught at the bottom it glides onto the plate.
 /// </summary>
-public sealed class ToastScene : StepSceneBuilder
+public sealed class ToastScene() : StepSceneBuilder(SceneNames.Toast)
 {
     /// <summary>Degrees a frame: the dial takes five seconds to the pop, with a window of over a second to tap.</summary>
     public const float DialSpeed = 0.6f;

@@ -12,23 +12,30 @@ namespace CritterCafe.Scenes.Steps;
 /// wires its controllers to them (<see cref="Wire"/>), by name. What the scene prepares while the loading screen
 /// holds follows from the same description.
 /// <code>
-/// public sealed class WaffleEggsScene : StepSceneBuilder
+/// public sealed class WaffleEggsScene() : StepSceneBuilder(SceneNames.WaffleEggs)
 /// {
 ///     public override StepScene Description => WaffleSteps.Eggs;
 ///     protected override void Wire(StepObjects o) =>
 ///         o.Object("Strainer").AddComponent&lt;SplitEgg&gt;().Egg = o.Item("Egg");
 /// }
 /// </code>
+/// The name is given apart from the description (and must be the description's own): listing the game's scenes
+/// then makes no description, which would set up every dish's steps at start.
 /// </summary>
-public abstract class StepSceneBuilder : SceneBuilder
+public abstract class StepSceneBuilder(string name) : SceneBuilder
 {
     public abstract StepScene Description { get; }
 
-    public sealed override string Name => Description.Name;
+    public sealed override string Name => name;
 
     public override IEnumerable<string> Preload => StepPreload.Of(Description);
 
-    public sealed override void Build() => Wire(Make(Description));
+    public sealed override void Build()
+    {
+        var d = Description;
+        if (d.Name != name) Log.Error($"step scene {name}: its description is named '{d.Name}'; it is built as {name}");
+        Wire(Make(d));
+    }
 
     /// <summary>Hands the scene's objects to its controllers: which controller gets which object.</summary>
     protected abstract void Wire(StepObjects objects);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Batter;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Mathematics;
@@ -14,7 +15,7 @@ namespace CritterCafe.Scenes.Waffle;
 /// waffle iron and pours, and the batter spreads over the grid. The lid comes down, and a kitchen timer appears:
 /// one press on its big button and the hand sweeps a full turn while the iron steams. Then the waffle is done.
 /// </summary>
-public sealed class WaffleButterScene : StepSceneBuilder
+public sealed class WaffleButterScene() : StepSceneBuilder(SceneNames.WaffleButter)
 {
     public override StepScene Description => WaffleSteps.Butter;
 

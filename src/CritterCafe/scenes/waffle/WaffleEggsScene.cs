@@ -8,7 +8,7 @@ namespace CritterCafe.Scenes.Waffle;
 /// "华夫饼过滤鸡蛋": three eggs, one after the other, are dragged from their tray onto the strainer; each cracks,
 /// falls in and is strained into the bowl below. A finger glides from the egg to the strainer until the egg is taken.
 /// </summary>
-public sealed class WaffleEggsScene : StepSceneBuilder
+public sealed class WaffleEggsScene() : StepSceneBuilder(SceneNames.WaffleEggs)
 {
     public override StepScene Description => WaffleSteps.Eggs;
 

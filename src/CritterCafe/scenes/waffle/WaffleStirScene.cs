@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Cooking.Batter;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
@@ -12,7 +13,7 @@ namespace CritterCafe.Scenes.Waffle;
 /// where it tips and pours and its layer shows in the jar. After the last the lid drops on and the blender whirls the
 /// layers into batter.
 /// </summary>
-public sealed class WaffleStirScene : StepSceneBuilder
+public sealed class WaffleStirScene() : StepSceneBuilder(SceneNames.WaffleStir)
 {
     private static readonly string[] Layers = ["layer_egg", "layer_flour", "layer_milk"];
 
