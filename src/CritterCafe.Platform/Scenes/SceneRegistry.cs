@@ -16,11 +16,11 @@ public sealed class SceneRegistry
     public static SceneRegistry FromAssembly(System.Reflection.Assembly assembly)
     {
         var registry = new SceneRegistry();
-        foreach (var type in assembly.GetTypes().OrderBy(t => t.FullName, StringComparer.Ordinal))
-        {
-            if (type.IsAbstract || !typeof(SceneBuilder).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null) continue;
-            registry.Add((SceneBuilder)Activator.CreateInstance(type)!);
-        }
+        // Sorted after filtering: the full names of every type in the assembly cost more than the rest together.
+        var builders = assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(SceneBuilder)) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in builders) registry.Add((SceneBuilder)Activator.CreateInstance(type)!);
         return registry;
     }
 
