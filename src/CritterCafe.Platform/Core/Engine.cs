@@ -39,16 +39,8 @@ public sealed partial class Engine : IDisposable
         PersistentScene = new Scene("DontDestroyOnLoad");
         Coroutines = new CoroutineRunner(this);
         _current = this;
-        foreach (var type in StandardSystemTypes.Value) AddSystem((EngineSystem)Activator.CreateInstance(type)!);
+        foreach (var system in StandardSystems.Create()) AddSystem(system);
     }
-
-    // Attributes are read only on the systems: reading them on every type of the assembly cost each start ~15 ms.
-    private static readonly Lazy<Type[]> StandardSystemTypes = new(() => typeof(Engine).Assembly.GetTypes()
-        .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(EngineSystem)))
-        .Select(t => (type: t, attr: (StandardSystemAttribute?)Attribute.GetCustomAttribute(t, typeof(StandardSystemAttribute))))
-        .Where(x => x.attr is not null)
-        .OrderBy(x => x.attr!.Order).ThenBy(x => x.type.FullName, StringComparer.Ordinal)
-        .Select(x => x.type).ToArray());
 
     /// <summary>The engine of this thread: the one most recently created and not yet disposed.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
