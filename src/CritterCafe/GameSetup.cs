@@ -58,14 +58,15 @@ public static class GameSetup
 
     /// <summary>
     /// What a window launch does on a worker while its window opens: the sound device, the menus, the first scene,
-    /// and the game's fonts (read from their files, so the first text shown does not wait for them).
+    /// and the game's fonts (read from their files and their glyph drawing run once, so the first text shown does not
+    /// wait for them).
     /// </summary>
     public static void SetUpWhileOpening(GameOptions o, Engine engine) => engine.RunAsCurrent(() =>
     {
         if (!o.Mute) engine.GetSystem<AudioSystem>()?.EnableDevice();
         Begin(o, engine);
         engine.ActivatePendingScene();
-        _ = Font.Default;
+        Font.Default?.WarmUp();
     });
 
     public static int Run(GameOptions o, SceneRegistry registry, string dataDir)

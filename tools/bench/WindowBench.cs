@@ -43,9 +43,15 @@ public static class WindowBench
         if (!draw) return;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var drawing = Stopwatch.GetTimestamp();
         renderer.Draw(engine, area);
+        var swapping = Stopwatch.GetTimestamp();
+        _drawMs = Stopwatch.GetElapsedTime(drawing, swapping).TotalMilliseconds;
         Raylib.EndDrawing();
+        _swapMs = Stopwatch.GetElapsedTime(swapping).TotalMilliseconds;
     }
+
+    private static double _drawMs, _swapMs;
 
     private static TimeSpan Cpu() => Process.GetCurrentProcess().TotalProcessorTime;
 
@@ -135,7 +141,7 @@ public static class WindowBench
             Frame(engine, input, renderer, window.Area);
             var ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             work.Add(ms);
-            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms ({_stepMs:F1} ms of it the step) in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections");
+            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms ({_stepMs:F1} ms of it the step) in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections; draw {_drawMs:F1} ms ({renderer.LastCosts}), swap {_swapMs:F1} ms");
             // The game's 60 fps cap: wait out the rest of the frame.
             next = Math.Max(next + frameTicks, start);
             while (clock.ElapsedTicks < next - Stopwatch.Frequency / 500) Thread.Sleep(1);

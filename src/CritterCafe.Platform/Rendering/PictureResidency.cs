@@ -6,7 +6,8 @@ namespace CritterCafe.Platform.Rendering;
 /// <summary>
 /// Which pictures deserve to stay in memory (as textures or pixels) once a scene has become active: those its
 /// objects and the objects kept across scenes draw, active or not, those its builder lists to preload (templates it
-/// makes later), those of a scene being prepared meanwhile, and the built-in ones. The renderer asks once a frame;
+/// makes later), those of a scene being prepared meanwhile, those of the scenes that keep theirs resident (the loading screen), and
+/// the built-in ones. The renderer asks once a frame;
 /// on a change of scene it releases everything else, so memory holds one scene's pictures however long the game
 /// is played. The loading scene, with its few pictures, is where the previous scene's go.
 /// </summary>
@@ -25,7 +26,21 @@ public sealed class PictureResidency
         SpritePreparer.CollectReferenced(engine.PersistentScene, _keep);
         if (engine.Registry.Contains(engine.ActiveScene.Name)) AddPreload(engine.Registry.Get(engine.ActiveScene.Name));
         if (engine.PendingBuilder is { } pending) AddPreload(pending);
+        foreach (var p in Resident(engine)) _keep.Add(p);
         return _keep;
+    }
+
+    private string[]? _resident;
+    private Engine? _residentOf;
+
+    /// <summary>The pictures of the scenes that keep theirs resident (<see cref="SceneBuilder.KeepsPicturesResident"/>).</summary>
+    public IReadOnlyList<string> Resident(Engine engine)
+    {
+        if (_resident is not null && ReferenceEquals(_residentOf, engine)) return _resident;
+        _residentOf = engine;
+        _resident = engine.Registry.Names.Select(engine.Registry.Get).Where(static b => b.KeepsPicturesResident)
+            .SelectMany(static b => b.Preload).Select(SpriteLibrary.Normalise).Distinct(StringComparer.Ordinal).ToArray();
+        return _resident;
     }
 
     /// <summary>Whether a picture is kept: listed, or built into the platform (tiny, and drawn everywhere).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
 using CritterCafe.Platform.Core;
@@ -39,6 +40,9 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// would leave tens of megabytes of them behind.
     /// </summary>
     private const long CollectAfterUploadedBytes = 24L << 20;
+
+    /// <summary>How far into a frame's drawing a collection may still start when it can wait.</summary>
+    private const double CollectWithinMs = 3.0;
 
     private const string MaskShaderSource = """
         #version 330
@@ -99,19 +103,30 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// <summary>GPU batches of the last frame.</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>Where the last <see cref="Draw"/> spent its time on pictures, for the benchmark.</summary>
+    public RendererCosts LastCosts => _costs;
+
+    private RendererCosts _costs;
+
     public void Draw(Engine engine, Letterbox area)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        var drawStarted = Stopwatch.GetTimestamp();
         _frame++;
+        _costs = default;
         _now = engine.Time.UnscaledTime;
         UpdateRasterScale(area.Scale);
         _library.RasterScale = _rasterScale;
         if (_residency.SceneChanged(engine) is { } keep) ReleaseUnused(keep);
         else if (_now - _sweptAt >= 0.5) ReleaseIdle();
+        var built = Stopwatch.GetTimestamp();
+        _costs.ReleaseMs = Stopwatch.GetElapsedTime(drawStarted, built).TotalMilliseconds;
         var list = _builder.Build(engine, _rasterScale);
+        _costs.BuildMs = Stopwatch.GetElapsedTime(built).TotalMilliseconds;
         var screen = new RectangleF(0f, 0f, Screen.Width, Screen.Height);
         // The cover first: what lies under it is neither drawn nor made into textures (a film over the street).
         var (coverCommand, coverVertex) = OpaqueCover.Find(list, _isOpaque, screen);
+        NoteCovered(list, coverCommand);
         PrepareMissing(list, Math.Max(0, coverCommand));
         // On a letterbox off whole pixels a snapped cover may stop a pixel short of an edge: the colour goes under it then.
         if (coverCommand < 0 || !OnWholePixels(area))
@@ -157,7 +172,8 @@ public sealed class RaylibRenderer : IFrameRenderer
         Raylib.EndScissorMode();
         LastBatchCount = batches;
         if (_frame % 600 == 0) ForgetUnusedAtlases();
-        CollectUploaded();
+        WarmUp(engine, drawStarted);
+        CollectUploaded(drawStarted);
     }
 
     private static bool OnWholePixels(Letterbox area) =>
@@ -229,6 +245,111 @@ public sealed class RaylibRenderer : IFrameRenderer
 
     private readonly List<string> _missing = new();
 
+    // --- warming up -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// How long a frame's drawing may run before it stops putting pictures on the GPU ahead of need: the scene
+    /// being loaded while the loading scene holds, and what an opaque film hides (the street under the intro).
+    /// The scene's own first frame then finds its textures there.
+    /// </summary>
+    private const double WarmBudgetMs = 5.0;
+
+    private readonly List<string> _covered = new();
+    private SpritePreparer? _preparer;
+    private Engine? _preparerOf;
+
+    /// <summary>The pictures of the frame's commands under its opaque cover (drawn again once the cover goes).</summary>
+    private void NoteCovered(DrawList list, int coverCommand)
+    {
+        _covered.Clear();
+        var commands = list.Commands;
+        for (var i = 0; i < coverCommand; i++)
+        {
+            if (commands[i].TexturePath is { } path && (_covered.Count == 0 || _covered[^1] != path)) _covered.Add(path);
+            if (commands[i].Material?.Mask is { } mask) _covered.Add(mask.Path);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the textures of the covered pictures, of the scene being loaded and of the scenes that keep theirs
+    /// resident from the idle sweep, and uploads those still missing, a few a frame, in that order, while this
+    /// frame's drawing is under <see cref="WarmBudgetMs"/>.
+    /// </summary>
+    private void WarmUp(Engine engine, long drawStarted)
+    {
+        if (!ReferenceEquals(_preparerOf, engine))
+        {
+            _preparerOf = engine;
+            _preparer = engine.GetSystem<SpritePreparer>();
+        }
+        var pending = _preparer?.StagedFor(engine.PendingBuilder);
+        var resident = _residency.Resident(engine);
+        Touch(_covered);
+        if (pending is not null) Touch(pending);
+        Touch(resident);
+        if (!Warm(_covered, drawStarted)) return;
+        if (pending is not null && !Warm(pending, drawStarted)) return;
+        // Only once the window's scale has settled: made earlier, they would be made again for the new one.
+        if (Raylib.GetTime() - _startedAt > 1.0) Warm(resident, drawStarted);
+    }
+
+    private void Touch(IReadOnlyList<string> paths)
+    {
+        for (var i = 0; i < paths.Count; i++)
+            if (_textures.TryGetValue(paths[i], out var entry)) entry.LastDrawn = _now;
+    }
+
+    /// <summary>
+    /// Uploads the missing pictures of <paramref name="paths"/> in order whose pixels are in memory, while the
+    /// upload is expected to fit in the budget; the pixels of the next few are read on workers meanwhile
+    /// (<see cref="WarmReadsInFlight"/> at a time), so this thread only uploads. False once the budget is spent.
+    /// </summary>
+    private bool Warm(IReadOnlyList<string> paths, long drawStarted)
+    {
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var path = paths[i];
+            if (_textures.ContainsKey(path) || _failed.Contains(path)) continue;
+            var scale = SpriteLibrary.ScaleFor(path, _rasterScale);
+            if (!_library.HasRaster(path, scale))
+            {
+                if (!ReadAhead(path, scale)) return false;
+                continue;
+            }
+            var elapsed = Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds;
+            var megabytes = _library.PixelBytes(path, scale) / 1e6;
+            // A picture too large for what is left goes up alone in a light frame rather than never.
+            if (elapsed >= WarmBudgetMs || (elapsed + megabytes * _uploadMsPerMb > WarmBudgetMs && elapsed > WarmAloneMs)) return false;
+            var started = Stopwatch.GetTimestamp();
+            TextureFor(path);
+            _costs.Warmed++;
+            if (megabytes > 0.25) _uploadMsPerMb = 0.8 * _uploadMsPerMb + 0.2 * Stopwatch.GetElapsedTime(started).TotalMilliseconds / megabytes;
+        }
+        return true;
+    }
+
+    /// <summary>The draw time under which a picture goes up whatever its expected cost.</summary>
+    private const double WarmAloneMs = 1.5;
+
+    private const int WarmReadsInFlight = 2;
+
+    /// <summary>Milliseconds an upload takes per megabyte of pixels, as measured (a start from this machine's kind).</summary>
+    private double _uploadMsPerMb = 1.0;
+
+    private readonly List<(string Path, Task Read)> _readsAhead = new();
+
+    /// <summary>Starts reading a picture's pixels on a worker unless enough reads are under way; false when they are.</summary>
+    private bool ReadAhead(string path, float scale)
+    {
+        _readsAhead.RemoveAll(static r => r.Read.IsCompleted);
+        foreach (var r in _readsAhead)
+            if (r.Path == path) return true;
+        if (_readsAhead.Count >= WarmReadsInFlight) return false;
+        var library = _library;
+        _readsAhead.Add((path, Task.Run(() => library.GetRaster(path, scale))));
+        return true;
+    }
+
     /// <summary>
     /// Pictures this frame draws (from command <paramref name="from"/> on) that have no texture yet are read or
     /// rasterised together, on all cores, before the first of them is drawn (a scene's first frame, a template
@@ -266,19 +387,28 @@ public sealed class RaylibRenderer : IFrameRenderer
     private void UploadRound()
     {
         if (_round.Count == 0) return;
+        var started = Stopwatch.GetTimestamp();
         if (_round.Count > 1) _library.Prepare(_round, _rasterScale);
+        _costs.PrepareMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         foreach (var path in _round) TextureFor(path);
         _round.Clear();
         CollectUploaded();
     }
 
-    /// <summary>A full collection once enough uploaded pixels lie about (<see cref="CollectAfterUploadedBytes"/>).</summary>
-    private void CollectUploaded()
+    /// <summary>
+    /// A full collection once enough uploaded pixels lie about (<see cref="CollectAfterUploadedBytes"/>), in a frame
+    /// whose drawing was light (pictures go up over many frames ahead of need) unless twice that lies about.
+    /// </summary>
+    private void CollectUploaded(long drawStarted = 0)
     {
         if (_uploadedSinceCollect <= CollectAfterUploadedBytes) return;
+        if (drawStarted != 0 && _uploadedSinceCollect <= 2 * CollectAfterUploadedBytes &&
+            Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds > CollectWithinMs) return;
         _uploadedSinceCollect = 0;
         // Not compacting: the arrays are large, and a sweep is what gives their room back.
+        var started = Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        _costs.CollectMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private void NoteMissing(string path)
@@ -301,15 +431,22 @@ public sealed class RaylibRenderer : IFrameRenderer
         }
         else if (_failed.Contains(path)) return null;
 
+        var started = Stopwatch.GetTimestamp();
         var raster = _library.GetRaster(path, scale);
+        var read = Stopwatch.GetTimestamp();
+        _costs.ReadMs += Stopwatch.GetElapsedTime(started, read).TotalMilliseconds;
         if (raster is null)
         {
             _failed.Add(path);
             return entry;
         }
         var fresh = Upload(raster);
+        var uploaded = Stopwatch.GetTimestamp();
+        _costs.UploadMs += Stopwatch.GetElapsedTime(read, uploaded).TotalMilliseconds;
+        _costs.Uploads++;
         _uploadedSinceCollect += raster.Pixels.Length;
         var opaque = OpaqueCover.IsOpaque(raster.Pixels);
+        _costs.ScanMs += Stopwatch.GetElapsedTime(uploaded).TotalMilliseconds;
         _library.ReleaseRaster(path, scale);
         if (entry is not null) Raylib.UnloadTexture(entry.Texture);
         var made = new TextureEntry(fresh, scale, opaque) { LastDrawn = _now };

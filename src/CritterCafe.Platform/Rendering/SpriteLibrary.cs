@@ -92,7 +92,7 @@ public sealed class SpriteLibrary
     /// <summary>The reference size of a picture, or null when it cannot be had.</summary>
     public Vector2? SizeOf(string path) => GetSource(Normalise(path))?.Size;
 
-    private static string Normalise(string path)
+    internal static string Normalise(string path)
     {
         var p = path.Replace('\\', '/').Trim();
         if (p.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) p = p[..^4];

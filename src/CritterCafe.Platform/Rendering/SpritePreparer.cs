@@ -38,10 +38,27 @@ public sealed class SpritePreparer : EngineSystem
     private Task PrepareListed(SceneBuilder builder)
     {
         var library = Library;
+        Volatile.Write(ref _staged, null);
         // The list itself is read on the worker too: it may read armature files to learn their pictures. It may
         // name sounds and other resources as well: only existing pictures are taken.
-        return Task.Run(() => library.Stage(builder.Preload.Where(p => IsPicture(library, p)).ToArray()));
+        return Task.Run(() =>
+        {
+            var pictures = builder.Preload.Where(p => IsPicture(library, p)).Select(SpriteLibrary.Normalise).Distinct(StringComparer.Ordinal).ToArray();
+            library.Stage(pictures);
+            Volatile.Write(ref _staged, new Staged(builder, pictures));
+        });
     }
+
+    private Staged? _staged;
+
+    private sealed record Staged(SceneBuilder Builder, string[] Pictures);
+
+    /// <summary>
+    /// The pictures listed by <paramref name="builder"/> once they are staged for its load (the renderer may put
+    /// them on the GPU while the loading scene holds); null while they are being made or for another scene.
+    /// </summary>
+    public IReadOnlyList<string>? StagedFor(SceneBuilder? builder) =>
+        Volatile.Read(ref _staged) is { } staged && builder is not null && ReferenceEquals(staged.Builder, builder) ? staged.Pictures : null;
 
     private static bool IsPicture(SpriteLibrary library, string path)
     {

@@ -12,6 +12,12 @@ public abstract class SceneBuilder
     /// <summary>Resource paths worth preparing before the scene activates (pictures, sounds); optional.</summary>
     public virtual IEnumerable<string> Preload => Array.Empty<string>();
 
+    /// <summary>
+    /// True for a scene shown between many others (a loading screen): the pictures it lists in <see cref="Preload"/>
+    /// are put on the GPU ahead of need and kept there, so entering it never waits for them.
+    /// </summary>
+    public virtual bool KeepsPicturesResident => false;
+
     /// <summary>Makes the scene's objects; every object made here belongs to the scene being built.</summary>
     public abstract void Build();
 }

@@ -224,6 +224,20 @@ public sealed class Font
         return builder.Detach();
     }
 
+    /// <summary>
+    /// Draws a few glyphs, plain and outlined, into atlases that are then thrown away, so the first text the game
+    /// shows does not pay for the glyph drawing's first run (its code loaded and compiled, the faces opened). For
+    /// a worker while nothing else uses the font.
+    /// </summary>
+    public void WarmUp()
+    {
+        foreach (var outline in (ReadOnlySpan<int>)[0, 3])
+        {
+            using var atlas = new GlyphAtlas(this, 32, outline);
+            foreach (var c in "0123456789") atlas.Get(c);
+        }
+    }
+
     /// <summary>The glyph atlas for one raster size and outline width, made on first use.</summary>
     internal GlyphAtlas AtlasFor(int pixelSize, int outline)
     {

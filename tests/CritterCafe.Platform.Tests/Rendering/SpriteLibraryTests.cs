@@ -202,6 +202,31 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
+    public void While_a_load_holds_its_staged_pictures_are_known_for_that_scene_only()
+    {
+        var library = NewLibrary();
+        library.RasterScale = 0.5f;
+        var scene = new ListingScene("Next", "Sprite/Block.svg", "Sprite/Pixels", "Sprite/Block", "Audio/Effect/door");
+        using var engine = Frames.NewEngine(scene, new ListingScene("Other"));
+        var preparer = engine.GetSystem<SpritePreparer>()!;
+        preparer.Library = library;
+
+        var op = engine.LoadSceneAsync("Next");
+        op.AllowSceneActivation = false;
+        for (var i = 0; i < 600 && op.Progress < 0.9f; i++)
+        {
+            engine.Step();
+            if (op.Progress < 0.9f) Thread.Sleep(1);
+        }
+
+        Assert.Equal(["Sprite/Block", "Sprite/Pixels"], preparer.StagedFor(engine.PendingBuilder));
+        Assert.Null(preparer.StagedFor(engine.Registry.Get("Other")));
+        op.AllowSceneActivation = true;
+        engine.Step();
+        Assert.Null(preparer.StagedFor(engine.PendingBuilder));
+    }
+
+    [Fact]
     public void Every_picture_a_built_scene_references_is_rasterised_before_its_first_frame()
     {
         var library = NewLibrary();
@@ -256,10 +281,29 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(3, library.RasterCount);
     }
 
+    [Fact]
+    public void The_pictures_of_a_scene_that_keeps_them_resident_are_kept_whatever_scene_is_active()
+    {
+        var library = NewLibrary();
+        var block = library.Load("Sprite/Block")!;
+        var kitchen = new TestScene("Kitchen", _ => new GameObject("Table").AddComponent<SpriteRenderer>().Sprite = block);
+        var loading = new ListingScene("Loading", "Sprite/Pixels.svg") { Resident = true };
+        using var engine = Frames.NewEngine(kitchen, loading, new ListingScene("Garden", "Sprite/ViewBoxOnly"));
+        var residency = new PictureResidency();
+
+        engine.LoadScene("Kitchen");
+        engine.Step();
+
+        Assert.Equal(["Sprite/Pixels"], residency.Resident(engine));
+        Assert.Equal(["Sprite/Block", "Sprite/Pixels"], residency.SceneChanged(engine)!.Order());
+    }
+
     private sealed class ListingScene(string name, params string[] preload) : Platform.Scenes.SceneBuilder
     {
+        public bool Resident { get; init; }
         public override string Name => name;
         public override IEnumerable<string> Preload => preload;
+        public override bool KeepsPicturesResident => Resident;
         public override void Build() { }
     }
 }

@@ -17,6 +17,9 @@ public sealed class SceneLoadingScene : SceneBuilder
         "Sprite/frontend/loading/mascot_eyes", "Sprite/frontend/loading/mascot_eyes_closed", "Sprite/frontend/loading/mascot_shadow",
     };
 
+    /// <summary>Shown between any two scenes: its pictures stay on the GPU.</summary>
+    public override bool KeepsPicturesResident => true;
+
     public override void Build()
     {
         // Set-up
