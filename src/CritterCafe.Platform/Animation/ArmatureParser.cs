@@ -37,12 +37,14 @@ internal static class ArmatureParser
         /// <summary>The largest coordinate, time or factor an armature may give.</summary>
         private const float MaxMagnitude = 1e6f;
 
+        private readonly Gathered _boneKey = new(BoneKeyFields);
+        private readonly Gathered _slotKey = new(SlotKeyFields);
         private readonly List<string> _pictures = new();
         private readonly Dictionary<string, int> _pictureIndex = new(StringComparer.Ordinal);
         private BoneData[] _bones = [];
         private SlotData[] _slots = [];
 
-        private ArmatureFormatException Fail(string where, string fault) =>
+        internal ArmatureFormatException Fail(string where, string fault) =>
             new(source, where.Length == 0 ? fault : $"{where}: {fault}");
 
         public ArmatureData ReadRoot(JsonElement root)
@@ -81,7 +83,7 @@ internal static class ArmatureParser
 
         private BoneData[] ReadBones(JsonElement list)
         {
-            var raw = new List<(string name, string? parent, float x, float y, float rot, float sx, float sy)>();
+            var raw = new List<RawBone>();
             var i = 0;
             foreach (var b in list.EnumerateArray())
             {
@@ -90,9 +92,9 @@ internal static class ArmatureParser
                 var name = RequiredString(b, where, "name");
                 where += $" \"{name}\"";
                 CheckFields(b, where, BoneFields);
-                if (raw.Exists(r => r.name == name)) throw Fail(where, "a second bone with this name");
+                if (raw.Exists(r => r.Name == name)) throw Fail(where, "a second bone with this name");
                 var (sx, sy) = Scale(b, where);
-                raw.Add((name, OptString(b, where, "parent"), Number(b, where, 0f, "x"), Number(b, where, 0f, "y"),
+                raw.Add(new RawBone(name, OptString(b, where, "parent"), Number(b, where, 0f, "x"), Number(b, where, 0f, "y"),
                     Number(b, where, 0f, "rot", "rotation"), sx, sy));
             }
 
@@ -102,12 +104,12 @@ internal static class ArmatureParser
             void Visit(int k)
             {
                 if (state[k] == 2) return;
-                if (state[k] == 1) throw Fail($"bones \"{raw[k].name}\"", "its parents loop back to itself");
+                if (state[k] == 1) throw Fail($"bones \"{raw[k].Name}\"", "its parents loop back to itself");
                 state[k] = 1;
-                if (raw[k].parent is { } p)
+                if (raw[k].Parent is { } p)
                 {
-                    var pi = raw.FindIndex(r => r.name == p);
-                    if (pi < 0) throw Fail($"bones \"{raw[k].name}\"", $"parent \"{p}\" is not a bone");
+                    var pi = raw.FindIndex(r => r.Name == p);
+                    if (pi < 0) throw Fail($"bones \"{raw[k].Name}\"", $"parent \"{p}\" is not a bone");
                     Visit(pi);
                 }
                 state[k] = 2;
@@ -121,11 +123,14 @@ internal static class ArmatureParser
             for (var k = 0; k < order.Count; k++)
             {
                 var r = raw[order[k]];
-                var parent = r.parent is null ? -1 : newIndex[raw.FindIndex(x => x.name == r.parent)];
-                bones[k] = new BoneData(r.name, parent, r.x, r.y, r.rot, r.sx, r.sy);
+                var parent = r.Parent is null ? -1 : newIndex[raw.FindIndex(x => x.Name == r.Parent)];
+                bones[k] = new BoneData(r.Name, parent, r.X, r.Y, r.Rot, r.Sx, r.Sy);
             }
             return bones;
         }
+
+        /// <summary>A bone as written, before parents are put first (a class: a list of a large tuple is more code to compile).</summary>
+        private sealed record RawBone(string Name, string? Parent, float X, float Y, float Rot, float Sx, float Sy);
 
         // --- slots ------------------------------------------------------------------------------------
 
@@ -212,23 +217,30 @@ internal static class ArmatureParser
                 }
             }
 
-            var events = new List<FrameEventData>();
+            var sortedEvents = Array.Empty<FrameEventData>();
             if (a.TryGetProperty("events", out var evs))
             {
                 if (evs.ValueKind != JsonValueKind.Array) throw Fail(where, "'events' must be a list of {t, name}");
+                sortedEvents = new FrameEventData[evs.GetArrayLength()];
                 var k = 0;
                 foreach (var e in evs.EnumerateArray())
                 {
-                    var ew = $"{where}: events[{k++}]";
+                    var ew = $"{where}: events[{k}]";
                     RequireObject(e, ew);
                     CheckFields(e, ew, EventFields);
                     var t = Time(e, ew);
                     lastTime = Math.Max(lastTime, t);
-                    events.Add(new FrameEventData(t, RequiredString(e, ew, "name")));
+                    sortedEvents[k++] = new FrameEventData(t, RequiredString(e, ew, "name"));
                 }
             }
-            // Stable, so events at the same moment fire in the order they are written.
-            var sortedEvents = events.OrderBy(e => e.Time).ToArray();
+            // Sorted in place, stably, so events at the same moment fire in the order they are written.
+            for (var k = 1; k < sortedEvents.Length; k++)
+            {
+                var e = sortedEvents[k];
+                var j = k - 1;
+                for (; j >= 0 && sortedEvents[j].Time > e.Time; j--) sortedEvents[j + 1] = sortedEvents[j];
+                sortedEvents[j + 1] = e;
+            }
 
             float duration;
             if (a.TryGetProperty("duration", out var d))
@@ -262,16 +274,17 @@ internal static class ArmatureParser
             {
                 var kw = $"{where} key {i++}";
                 RequireObject(key, kw);
-                CheckFields(key, kw, BoneKeyFields);
-                var t = KeyTime(key, kw, ref prev);
+                // Keys are most of a file: each is read in one pass over its fields, checked as before.
+                var f = _boneKey.Gather(key, kw, this);
+                var t = KeyTime(f, BK.T, kw, ref prev);
                 lastTime = Math.Max(lastTime, t);
-                var ease = Ease(key, kw);
-                if (OptNumber(key, kw, "x") is { } vx) x.Add(t, vx, ease);
-                if (OptNumber(key, kw, "y") is { } vy) y.Add(t, vy, ease);
-                if (OptNumber(key, kw, "rot", "rotation") is { } vr) rot.Add(t, vr, ease);
-                var uniform = OptNumber(key, kw, "scale");
-                var ksx = OptNumber(key, kw, "sx", "scaleX");
-                var ksy = OptNumber(key, kw, "sy", "scaleY");
+                var ease = Ease(f, BK.Ease, kw);
+                if (OptNumber(f, kw, BK.X) is { } vx) x.Add(t, vx, ease);
+                if (OptNumber(f, kw, BK.Y) is { } vy) y.Add(t, vy, ease);
+                if (OptNumber(f, kw, BK.Rot, BK.Rotation) is { } vr) rot.Add(t, vr, ease);
+                var uniform = OptNumber(f, kw, BK.Scale);
+                var ksx = OptNumber(f, kw, BK.Sx, BK.ScaleX);
+                var ksy = OptNumber(f, kw, BK.Sy, BK.ScaleY);
                 if (uniform is not null && (ksx is not null || ksy is not null)) throw Fail(kw, "give either scale or sx/sy, not both");
                 if ((ksx ?? uniform) is { } vsx) sx.Add(t, vsx, ease);
                 if ((ksy ?? uniform) is { } vsy) sy.Add(t, vsy, ease);
@@ -290,17 +303,17 @@ internal static class ArmatureParser
             {
                 var kw = $"{where} key {i++}";
                 RequireObject(key, kw);
-                CheckFields(key, kw, SlotKeyFields);
-                var t = KeyTime(key, kw, ref prev);
+                var f = _slotKey.Gather(key, kw, this);
+                var t = KeyTime(f, SK.T, kw, ref prev);
                 lastTime = Math.Max(lastTime, t);
-                var ease = Ease(key, kw);
-                if (key.TryGetProperty("picture", out _)) picture.Add(t, Picture(key, kw), KeyEase.Stepped);
-                if (OptNumber(key, kw, "alpha") is { } va)
+                var ease = Ease(f, SK.Ease, kw);
+                if (f.Has(SK.Picture)) picture.Add(t, PictureValue(f.Value(SK.Picture), kw), KeyEase.Stepped);
+                if (OptNumber(f, kw, SK.Alpha) is { } va)
                 {
                     if (va is < 0f or > 1f) throw Fail(kw, "alpha must lie between 0 and 1");
                     alpha.Add(t, va, ease);
                 }
-                if (key.TryGetProperty("visible", out _)) visible.Add(t, Bool(key, kw, true, "visible") ? 1f : 0f, KeyEase.Stepped);
+                if (f.Has(SK.Visible)) visible.Add(t, Bool(f.Value(SK.Visible), kw, "visible") ? 1f : 0f, KeyEase.Stepped);
             }
             return new SlotTrack(slot, picture.Build(), alpha.Build(), visible.Build());
         }
@@ -312,9 +325,11 @@ internal static class ArmatureParser
             return keys.EnumerateArray();
         }
 
-        private float KeyTime(JsonElement key, string where, ref float prev)
+        private float KeyTime(Gathered f, int tField, string where, ref float prev)
         {
-            var t = Time(key, where);
+            if (!f.Has(tField)) throw Fail(where, "needs 't' (seconds from the start)");
+            var t = Number(f.Value(tField), where, "t");
+            if (t < 0f) throw Fail(where, "t must not be negative");
             if (t < prev) throw Fail(where, $"t {Format(t)} comes before the previous key's t {Format(prev)}; keys must be in time order");
             prev = t;
             return t;
@@ -328,9 +343,11 @@ internal static class ArmatureParser
             return v;
         }
 
-        private KeyEase Ease(JsonElement key, string where)
+        private KeyEase Ease(Gathered f, int easeField, string where)
         {
-            if (!key.TryGetProperty("ease", out var e) || e.ValueKind == JsonValueKind.Null) return KeyEase.Linear;
+            if (!f.Has(easeField)) return KeyEase.Linear;
+            var e = f.Value(easeField);
+            if (e.ValueKind == JsonValueKind.Null) return KeyEase.Linear;
             if (e.ValueKind == JsonValueKind.Array)
             {
                 if (e.GetArrayLength() != 4 || e.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
@@ -352,9 +369,12 @@ internal static class ArmatureParser
             throw Fail(where, $"unknown ease \"{name}\" (linear, stepped, in, out, inOut, an ease such as outBack, or [x1, y1, x2, y2])");
         }
 
-        private int Picture(JsonElement obj, string where)
+        private int Picture(JsonElement obj, string where) =>
+            obj.TryGetProperty("picture", out var p) ? PictureValue(p, where) : -1;
+
+        private int PictureValue(JsonElement p, string where)
         {
-            if (!obj.TryGetProperty("picture", out var p) || p.ValueKind == JsonValueKind.Null) return -1;
+            if (p.ValueKind == JsonValueKind.Null) return -1;
             if (p.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(p.GetString()))
                 throw Fail(where, "picture must be a resource path such as \"Sprite/dev/star\", or null for none");
             var path = p.GetString()!;
@@ -409,6 +429,17 @@ internal static class ArmatureParser
             return found;
         }
 
+        /// <summary>The number of the first field given of <paramref name="a"/> or <paramref name="b"/> (never both), or null.</summary>
+        private float? OptNumber(Gathered f, string where, int a, int b = -1)
+        {
+            var hasA = f.Has(a);
+            var hasB = b >= 0 && f.Has(b);
+            if (hasA && hasB) throw Fail(where, $"give either '{f.Names[a]}' or '{f.Names[b]}', not both");
+            if (hasA) return Number(f.Value(a), where, f.Names[a]);
+            if (hasB) return Number(f.Value(b), where, f.Names[b]);
+            return null;
+        }
+
         private float Number(JsonElement v, string where, string field)
         {
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
@@ -424,9 +455,11 @@ internal static class ArmatureParser
             return i;
         }
 
-        private bool Bool(JsonElement obj, string where, bool fallback, string field)
+        private bool Bool(JsonElement obj, string where, bool fallback, string field) =>
+            obj.TryGetProperty(field, out var v) ? Bool(v, where, field) : fallback;
+
+        private bool Bool(JsonElement v, string where, string field)
         {
-            if (!obj.TryGetProperty(field, out var v)) return fallback;
             return v.ValueKind switch
             {
                 JsonValueKind.True => true,
@@ -446,22 +479,82 @@ internal static class ArmatureParser
         }
 
         private static string Format(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
+
+        /// <summary>
+        /// One object's fields of a known set, gathered in one pass: a later copy of a name wins (as
+        /// <see cref="JsonElement.TryGetProperty(string, out JsonElement)"/> finds it), and a name outside the set is
+        /// the object's fault, as <see cref="CheckFields"/> reports it. Reused from one object to the next.
+        /// </summary>
+        internal sealed class Gathered(string[] names)
+        {
+            public readonly string[] Names = names;
+            private readonly byte[][] _utf8 = Array.ConvertAll(names, System.Text.Encoding.UTF8.GetBytes);
+            private readonly JsonElement[] _values = new JsonElement[names.Length];
+            private readonly bool[] _has = new bool[names.Length];
+
+            public Gathered Gather(JsonElement obj, string where, Reader reader)
+            {
+                Array.Clear(_has);
+                foreach (var p in obj.EnumerateObject())
+                {
+                    var k = IndexOf(p);
+                    if (k < 0) throw reader.Fail(where, $"unknown field '{p.Name}' (known: {string.Join(", ", Names)})");
+                    _values[k] = p.Value;
+                    _has[k] = true;
+                }
+                return this;
+            }
+
+            private int IndexOf(JsonProperty p)
+            {
+                for (var k = 0; k < _utf8.Length; k++)
+                    if (p.NameEquals(_utf8[k])) return k;
+                return -1;
+            }
+
+            public bool Has(int field) => _has[field];
+            public JsonElement Value(int field) => _values[field];
+        }
     }
 
-    /// <summary>Collects the keys of one channel; a channel nobody keyed builds to null.</summary>
+    /// <summary>Indices into <see cref="BoneKeyFields"/>.</summary>
+    private static class BK
+    {
+        public const int T = 0, X = 1, Y = 2, Rot = 3, Rotation = 4, Sx = 5, ScaleX = 6, Sy = 7, ScaleY = 8, Scale = 9, Ease = 10;
+    }
+
+    /// <summary>Indices into <see cref="SlotKeyFields"/>.</summary>
+    private static class SK
+    {
+        public const int T = 0, Picture = 1, Alpha = 2, Visible = 3, Ease = 4;
+    }
+
+    /// <summary>
+    /// Collects the keys of one channel; a channel nobody keyed builds to null. Plain arrays rather than lists of
+    /// floats and eases: each list of a value type is more code compiled when the first armature loads.
+    /// </summary>
     private sealed class CurveBuilder(bool angular)
     {
-        private readonly List<float> _times = new();
-        private readonly List<float> _values = new();
-        private readonly List<KeyEase> _eases = new();
+        private float[] _times = [];
+        private float[] _values = [];
+        private KeyEase[] _eases = [];
+        private int _count;
 
         public void Add(float t, float v, KeyEase ease)
         {
-            _times.Add(t);
-            _values.Add(v);
-            _eases.Add(ease);
+            if (_count == _times.Length)
+            {
+                var size = Math.Max(4, _count * 2);
+                Array.Resize(ref _times, size);
+                Array.Resize(ref _values, size);
+                Array.Resize(ref _eases, size);
+            }
+            _times[_count] = t;
+            _values[_count] = v;
+            _eases[_count] = ease;
+            _count++;
         }
 
-        public Curve? Build() => _times.Count == 0 ? null : new Curve(_times.ToArray(), _values.ToArray(), _eases.ToArray(), angular);
+        public Curve? Build() => _count == 0 ? null : new Curve(_times[.._count], _values[.._count], _eases[.._count], angular);
     }
 }

@@ -15,6 +15,11 @@ public sealed class ArmatureDataTests
     [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"leg\": [{ \"t\": 0.5, \"rot\": 1 }, { \"t\": 0.2, \"rot\": 2 }] } }] }",
         "animations[0] \"Walk\": bone \"leg\" key 1: t 0.2 comes before")]
     [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"arm\": [{ \"t\": 0 }] } }] }", "bone \"arm\": there is no such bone")]
+    [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"leg\": [{ \"t\": 0 }, { \"t\": 1, \"rott\": 1 }] } }] }", "bone \"leg\" key 1: unknown field 'rott'")]
+    [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"leg\": [{ \"t\": 0, \"rot\": 1, \"rotation\": 2 }] } }] }", "give either 'rot' or 'rotation', not both")]
+    [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"leg\": [{ \"rot\": 1 }] } }] }", "bone \"leg\" key 0: needs 't'")]
+    [InlineData("{ " + Bones + ", \"slots\": [{ \"name\": \"s\", \"bone\": \"leg\" }], \"animations\": [{ \"name\": \"Walk\", \"slots\": { \"s\": [{ \"t\": 0, \"alfa\": 1 }] } }] }", "slot \"s\" key 0: unknown field 'alfa'")]
+    [InlineData("{ " + Bones + ", \"slots\": [{ \"name\": \"s\", \"bone\": \"leg\" }], \"animations\": [{ \"name\": \"Walk\", \"slots\": { \"s\": [{ \"t\": 0, \"visible\": 1 }] } }] }", "'visible' must be true or false")]
     [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"bones\": { \"leg\": [{ \"t\": 0, \"ease\": \"wobbly\" }] } }] }", "unknown ease \"wobbly\"")]
     [InlineData("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"duration\": 1, \"events\": [{ \"t\": 2, \"name\": \"x\" }] }] }", "lies past the duration 1")]
     [InlineData("{ " + Bones + ", \"defaultAnimation\": \"Run\" }", "no animation named \"Run\"")]
@@ -29,6 +34,14 @@ public sealed class ArmatureDataTests
         Assert.Equal("walker.json", e.FileName);
         Assert.Contains(fault, e.Message);
         Assert.StartsWith("armature 'walker.json': ", e.Message);
+    }
+
+    [Fact]
+    public void Events_fire_in_time_order_and_those_at_one_moment_in_the_order_written()
+    {
+        const string events = """[{ "t": 0.5, "name": "b" }, { "t": 0.2, "name": "a" }, { "t": 0.5, "name": "c" }, { "t": 0, "name": "start" }]""";
+        var data = ArmatureData.Parse("{ " + Bones + ", \"animations\": [{ \"name\": \"Walk\", \"events\": " + events + " }] }", "walker.json");
+        Assert.Equal(["start", "a", "b", "c"], data.FindAnimation("Walk")!.Events.Select(e => e.Name));
     }
 
     [Fact]
