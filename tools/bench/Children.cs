@@ -7,7 +7,7 @@ public static class Children
 {
     public static string[] Run(params string[] args) => RunProgram(Environment.ProcessPath!, args, out _);
 
-    public static string[] RunProgram(string program, string[] args, out TimeSpan took, string? workingDir = null)
+    public static string[] RunProgram(string program, string[] args, out TimeSpan took, string? workingDir = null, bool echoErrors = false)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (workingDir is not null) start.WorkingDirectory = workingDir;
@@ -18,6 +18,7 @@ public static class Children
         var stdout = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         took = clock.Elapsed;
+        if (echoErrors) Console.Error.Write(stderr.Result);
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} failed ({process.ExitCode}): {stderr.Result.Trim()[^Math.Min(400, stderr.Result.Trim().Length)..]}");
         return stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -10,7 +10,7 @@ namespace CritterCafe.Bench;
 
 /// <summary>
 /// A whole waffle order headless, as a multiple of real time: the first in a fresh process (with its start-up and
-/// JIT) and a second one after it.
+/// JIT) and a second one after it, in the build next to the bench and in the release build.
 /// </summary>
 public static class HeadlessSpeed
 {
@@ -18,15 +18,19 @@ public static class HeadlessSpeed
 
     public static IReadOnlyList<Figure> Measure()
     {
-        var lines = Children.Run("headless-child");
-        var cold = double.Parse(Children.Value(lines, "cold"));
-        var warm = double.Parse(Children.Value(lines, "warm"));
-        var seconds = Children.Value(lines, "game-seconds");
-        return
-        [
-            new Figure($"headless waffle order ({seconds} s of play), first in a process", $"{cold:F0} x real time", $">= {Goal:F0} x", cold >= Goal),
-            new Figure("headless waffle order, the next one", $"{warm:F0} x real time", $">= {Goal:F0} x", warm >= Goal),
-        ];
+        var figures = new List<Figure>();
+        void Take(string build, string program)
+        {
+            var lines = Children.RunProgram(program, ["headless-child"], out _);
+            var cold = double.Parse(Children.Value(lines, "cold"));
+            var warm = double.Parse(Children.Value(lines, "warm"));
+            var seconds = Children.Value(lines, "game-seconds");
+            figures.Add(new Figure($"headless waffle order ({seconds} s of play), first in a process, {build}", $"{cold:F0} x real time", $">= {Goal:F0} x", cold >= Goal));
+            figures.Add(new Figure($"headless waffle order, the next one, {build}", $"{warm:F0} x real time", $">= {Goal:F0} x", warm >= Goal));
+        }
+        Take("built", Environment.ProcessPath!);
+        if (ReleaseBuild.Bench(out _) is { } release) Take("release build", release);
+        return figures;
     }
 
     public static int Child()

@@ -21,9 +21,10 @@ try
         "first-frame" => Report.Print(FirstFrame.Measure()),
         "memory" => Report.Print(WindowBench.Memory(rest)),
         "headless" => Report.Print(HeadlessSpeed.Measure()),
-        // Children of the suite: a raw window that shows one frame, and the memory run in a fresh process.
+        // Children of the suite: a raw window that shows one frame, and the order, memory and headless runs in fresh processes.
         "raw-window" => RawWindow.OneFrame(),
         "memory-child" => WindowBench.MemoryChild(rest),
+        "order-child" => WindowBench.OrderChild(),
         "headless-child" => HeadlessSpeed.Child(),
         _ => Usage(),
     };

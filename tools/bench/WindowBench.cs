@@ -116,8 +116,31 @@ public static class WindowBench
         Raylib.EndDrawing();
     }
 
-    /// <summary>A whole waffle order played at 60 frames a second: how long each frame's work took.</summary>
+    /// <summary>
+    /// A whole waffle order at 60 frames a second in a fresh process, in the build next to the bench and in the
+    /// release build: the frame-time figures of each.
+    /// </summary>
     public static IReadOnlyList<Figure> Order()
+    {
+        var figures = new List<Figure>();
+        void Take(string build, string program)
+        {
+            Console.Error.WriteLine($"bench: the order, {build}; its frames over {FrameGoalMs:F1} ms:");
+            var lines = Children.RunProgram(program, ["order-child"], out _, echoErrors: true);
+            double V(string name) => double.Parse(Children.Value(lines, name));
+            var (p99, p999, over, longest, frames) = (V("p99"), V("p999"), (int)V("over"), V("longest"), (int)V("frames"));
+            figures.Add(new Figure($"frame time p99 over a waffle order, {build} ({frames} frames at 60 fps)", $"{p99:F1} ms", "", null));
+            figures.Add(new Figure($"frame time p99.9 over the order, {build}", $"{p999:F1} ms", $"< {FrameGoalMs:F1} ms", p999 < FrameGoalMs));
+            figures.Add(new Figure($"frames over 33 ms in the order, {build}", $"{over} (longest {longest:F0} ms)", "0", over == 0));
+        }
+        Take("built", Environment.ProcessPath!);
+        if (ReleaseBuild.Bench(out var why) is { } release) Take("release build", release);
+        else figures.Add(new Figure("frame time over the order, release build", $"not measured: {why}", $"< {FrameGoalMs:F1} ms", null));
+        return figures;
+    }
+
+    /// <summary>A whole waffle order played at 60 frames a second: how long each frame's work took.</summary>
+    public static int OrderChild()
     {
         using var window = new BenchWindow();
         using var renderer = new RaylibRenderer();
@@ -152,23 +175,26 @@ public static class WindowBench
         var p99 = Report.Percentile(work, 99);
         var p999 = Report.Percentile(work, 99.9);
         var over = work.Count(w => w > LongFrameMs);
-        return
-        [
-            new Figure($"frame time p99 over a waffle order ({work.Count} frames at 60 fps)", $"{p99:F1} ms", "", null),
-            new Figure("frame time p99.9 over the order", $"{p999:F1} ms", $"< {FrameGoalMs:F1} ms", p999 < FrameGoalMs),
-            new Figure("frames over 33 ms in the order", $"{over} (longest {work[^1]:F0} ms)", "0", over == 0),
-        ];
+        Console.WriteLine($"p99 {p99:F2}");
+        Console.WriteLine($"p999 {p999:F2}");
+        Console.WriteLine($"over {over}");
+        Console.WriteLine($"longest {work[^1]:F2}");
+        Console.WriteLine($"frames {work.Count}");
+        return 0;
     }
 
     /// <summary>Peak memory of a fresh process playing orders in the window, after each of <paramref name="args"/> orders.</summary>
     public static IReadOnlyList<Figure> Memory(string[] args)
     {
         var marks = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1, 10, 100];
-        var lines = Children.Run(["memory-child", .. marks.Select(m => m.ToString())]);
+        // In the release build, which players run; in the one next to the bench where it cannot be made.
+        var release = ReleaseBuild.Bench(out _);
+        var build = release is null ? "built" : "release build";
+        var lines = Children.RunProgram(release ?? Environment.ProcessPath!, ["memory-child", .. marks.Select(m => m.ToString())], out _, echoErrors: true);
         var figures = new List<Figure>();
         var peaks = marks.Select(m => double.Parse(Children.Value(lines, $"after-{m}"))).ToArray();
         for (var i = 0; i < marks.Length; i++)
-            figures.Add(new Figure($"peak memory after {marks[i]} order(s) in the window", $"{peaks[i]:F0} MB", $"< {MemoryGoalMb:F0} MB", peaks[i] < MemoryGoalMb));
+            figures.Add(new Figure($"peak memory after {marks[i]} order(s) in the window, {build}", $"{peaks[i]:F0} MB", $"< {MemoryGoalMb:F0} MB", peaks[i] < MemoryGoalMb));
         if (marks.Length > 1)
         {
             var growth = (peaks[^1] - peaks[0]) / peaks[0] * 100;
@@ -229,7 +255,7 @@ public static class WindowBench
         var now = ResidentMb();
         if (now <= _tracedPeak + 1.5) return;
         _tracedPeak = now;
-        Console.Error.WriteLine($"    frame {frame} ({engine.Time.UnscaledTime:F2} s) in {engine.ActiveScene.Name}: {now:F0} MB, textures {renderer.TextureCount}, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {NativeMemory.Describe()}");
+        Console.Error.WriteLine($"    frame {frame} ({engine.Time.UnscaledTime:F2} s) in {engine.ActiveScene.Name}: {now:F0} MB, textures {renderer.TextureCount} ({renderer.Textures.Sum(t => (long)t.Width * t.Height * 4) / 1e6:F0} MB: {string.Join(", ", renderer.Textures.OrderByDescending(t => t.Width * t.Height).Take(6).Select(t => $"{t.Path.Split('/')[^1]} {t.Width}x{t.Height}"))}), managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {NativeMemory.Describe()}");
     }
 
     private static double ResidentMb()

@@ -39,7 +39,12 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// large arrays, which the runtime otherwise collects only when it collects everything, and a scene's start
     /// would leave tens of megabytes of them behind.
     /// </summary>
-    private const long CollectAfterUploadedBytes = 24L << 20;
+    private const long CollectAfterUploadedBytes = 16L << 20;
+
+    /// <summary>Managed memory (live and not yet swept) past which a light frame collects.</summary>
+    private const long ManagedCeilingBytes = 20L << 20;
+
+    private double _collectedAt;
 
     /// <summary>How far into a frame's drawing a collection may still start when it can wait.</summary>
     private const double CollectWithinMs = 3.0;
@@ -97,6 +102,10 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// <summary>Textures held on the GPU now (pictures, not glyph atlases).</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>The textures held now, with their sizes in texels, for the benchmark's account of memory.</summary>
+    public IEnumerable<(string Path, int Width, int Height)> Textures =>
+        _textures.Select(static kv => (kv.Key, kv.Value.Texture.Width, kv.Value.Texture.Height));
+
     /// <summary>The list drawn last (for diagnostics).</summary>
     public DrawList LastList => _builder.List;
 
@@ -117,7 +126,12 @@ public sealed class RaylibRenderer : IFrameRenderer
         _now = engine.Time.UnscaledTime;
         UpdateRasterScale(area.Scale);
         _library.RasterScale = _rasterScale;
-        if (_residency.SceneChanged(engine) is { } keep) ReleaseUnused(keep);
+        var opened = false;
+        if (_residency.SceneChanged(engine) is { } keep)
+        {
+            ReleaseUnused(keep);
+            opened = true;
+        }
         else if (_now - _sweptAt >= 0.5) ReleaseIdle();
         var built = Stopwatch.GetTimestamp();
         _costs.ReleaseMs = Stopwatch.GetElapsedTime(drawStarted, built).TotalMilliseconds;
@@ -127,6 +141,8 @@ public sealed class RaylibRenderer : IFrameRenderer
         // The cover first: what lies under it is neither drawn nor made into textures (a film over the street).
         var (coverCommand, coverVertex) = OpaqueCover.Find(list, _isOpaque, screen);
         NoteCovered(list, coverCommand);
+        // A first frame under a film shows the film, not the scene's usual opening: nothing is learnt from it.
+        if (opened && coverCommand <= 0) _openings.Note(engine.ActiveScene.Name, list, 0);
         PrepareMissing(list, Math.Max(0, coverCommand));
         // On a letterbox off whole pixels a snapped cover may stop a pixel short of an edge: the colour goes under it then.
         if (coverCommand < 0 || !OnWholePixels(area))
@@ -255,6 +271,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     private const double WarmBudgetMs = 5.0;
 
     private readonly List<string> _covered = new();
+    private readonly OpeningPictures _openings = new();
     private SpritePreparer? _preparer;
     private Engine? _preparerOf;
 
@@ -282,13 +299,17 @@ public sealed class RaylibRenderer : IFrameRenderer
             _preparerOf = engine;
             _preparer = engine.GetSystem<SpritePreparer>();
         }
-        var pending = _preparer?.StagedFor(engine.PendingBuilder);
+        var staged = _preparer?.StagedFor(engine.PendingBuilder);
+        // Once its pictures are staged: what the scene's first frame drew last time, else the front of its list.
+        var pending = staged is null ? null : _openings.Of(engine.PendingBuilder!.Name);
+        var pendingBytes = pending is null ? OpeningPictures.FirstVisitBytes : long.MaxValue;
+        pending ??= staged;
         var resident = _residency.Resident(engine);
         Touch(_covered);
         if (pending is not null) Touch(pending);
         Touch(resident);
         if (!Warm(_covered, drawStarted)) return;
-        if (pending is not null && !Warm(pending, drawStarted)) return;
+        if (pending is not null && !Warm(pending, drawStarted, pendingBytes)) return;
         // Only once the window's scale has settled: made earlier, they would be made again for the new one.
         if (Raylib.GetTime() - _startedAt > 1.0) Warm(resident, drawStarted);
     }
@@ -304,13 +325,16 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// upload is expected to fit in the budget; the pixels of the next few are read on workers meanwhile
     /// (<see cref="WarmReadsInFlight"/> at a time), so this thread only uploads. False once the budget is spent.
     /// </summary>
-    private bool Warm(IReadOnlyList<string> paths, long drawStarted)
+    private bool Warm(IReadOnlyList<string> paths, long drawStarted, long maxBytes = long.MaxValue)
     {
+        long bytes = 0;
         for (var i = 0; i < paths.Count; i++)
         {
             var path = paths[i];
-            if (_textures.ContainsKey(path) || _failed.Contains(path)) continue;
+            if (_failed.Contains(path)) continue;
             var scale = SpriteLibrary.ScaleFor(path, _rasterScale);
+            if (maxBytes != long.MaxValue && (bytes += _library.PixelBytes(path, scale)) > maxBytes) return true;
+            if (_textures.ContainsKey(path)) continue;
             if (!_library.HasRaster(path, scale))
             {
                 if (!ReadAhead(path, scale)) return false;
@@ -401,9 +425,13 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// </summary>
     private void CollectUploaded(long drawStarted = 0)
     {
-        if (_uploadedSinceCollect <= CollectAfterUploadedBytes) return;
-        if (drawStarted != 0 && _uploadedSinceCollect <= 2 * CollectAfterUploadedBytes &&
-            Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds > CollectWithinMs) return;
+        var light = drawStarted != 0 && Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds <= CollectWithinMs;
+        // Pixels read ahead and let go lie in the large-object heap, which the background collections leave be:
+        // a light frame now and then sweeps them when they add up.
+        var heavyHeap = light && _now - _collectedAt > 1.0 && GC.GetTotalMemory(false) > ManagedCeilingBytes;
+        if (_uploadedSinceCollect <= CollectAfterUploadedBytes && !heavyHeap) return;
+        if (drawStarted != 0 && !light && _uploadedSinceCollect <= 2 * CollectAfterUploadedBytes) return;
+        _collectedAt = _now;
         _uploadedSinceCollect = 0;
         // Not compacting: the arrays are large, and a sweep is what gives their room back.
         var started = Stopwatch.GetTimestamp();

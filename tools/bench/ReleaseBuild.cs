@@ -1,0 +1,51 @@
+namespace CritterCafe.Bench;
+
+/// <summary>
+/// The bench itself published as the game is released (self-contained, ReadyToRun), into a temporary folder that
+/// goes when the bench exits, so the order, memory and headless runs can be taken in the build players run as well
+/// as in the one built next to the bench. Made once a run; null (and why) where it cannot be made (no runtime packs).
+/// </summary>
+public static class ReleaseBuild
+{
+    private static readonly Lazy<(string? exe, string why)> Made = new(Publish);
+
+    public static string? Bench(out string why)
+    {
+        (var exe, why) = Made.Value;
+        return exe;
+    }
+
+    private static (string?, string) Publish()
+    {
+        var project = FindAbove(Path.Combine("tools", "bench", "Bench.csproj"));
+        if (project is null) return (null, "the bench's project is not above it");
+        var folder = Directory.CreateTempSubdirectory("bench-release").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
+        Console.Error.WriteLine("bench: publishing the release build of the bench...");
+        try
+        {
+            Children.RunProgram("dotnet", ["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q"], out _);
+        }
+        catch (InvalidOperationException e)
+        {
+            return (null, e.Message.Length > 120 ? e.Message[..120] + "..." : e.Message);
+        }
+        var exe = Path.Combine(folder, "Bench");
+        return File.Exists(exe) ? (exe, "") : (null, "the publish made no bench");
+    }
+
+    /// <summary>The first file at <paramref name="relative"/> under a folder above the bench.</summary>
+    public static string? FindAbove(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}
