@@ -71,9 +71,17 @@ for _ in $(seq 100); do
 done
 [ -n "$window" ] || { echo "play-waffle: the game's window did not open" >&2; cat "$work/game.err" >&2; exit 1; }
 
-# Perform the hand's presses in the window as they come.
+# Perform the hand's presses in the window as they come. A long line (a drag) may arrive in pieces: a read that
+# times out keeps what it got, and the piece waits for the rest of its line.
+pending=""
 while kill -0 "$game_pid" 2>/dev/null; do
-  IFS= read -r -t 0.2 line <&3 || continue
+  part=""
+  if ! IFS= read -r -t 0.2 part <&3; then
+    pending+="$part"
+    continue
+  fi
+  line="$pending$part"
+  pending=""
   line="${line//%W/$window}"
   if [ "$burst" -gt 1 ] && [[ "$line" == *" click 1" ]]; then
     line="${line% click 1} click --repeat $burst --delay 1 1"
