@@ -49,7 +49,6 @@ public sealed class PictureResidency
 
     private void AddPreload(SceneBuilder builder)
     {
-        foreach (var p in builder.Preload)
-            _keep.Add(p.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? p[..^4] : p);
+        foreach (var p in builder.Preload) _keep.Add(SpriteLibrary.Normalise(p));
     }
 }

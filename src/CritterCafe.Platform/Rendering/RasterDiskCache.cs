@@ -108,7 +108,7 @@ internal sealed class RasterDiskCache
     }
 
     /// <summary>Length of the content hash in a file's name (a 128-bit hash in hex).</summary>
-    internal const int HashLength = 32;
+    private const int HashLength = 32;
 
     private const string LayoutFile = "layout";
     private const string Layout = "2";
@@ -122,19 +122,12 @@ internal sealed class RasterDiskCache
         var marker = Path.Combine(Folder, LayoutFile);
         try
         {
-            if (!Directory.Exists(Folder) || (File.Exists(marker) && File.ReadAllText(marker).Trim() == Layout))
-            {
-                if (Directory.Exists(Folder)) return 0;
-                Directory.CreateDirectory(Folder);
-                File.WriteAllText(marker, Layout);
-                return 0;
-            }
+            if (File.Exists(marker) && File.ReadAllText(marker).Trim() == Layout) return 0;
+            Directory.CreateDirectory(Folder);
             var removed = 0;
             foreach (var file in Directory.EnumerateFiles(Folder, "*.px", SearchOption.AllDirectories))
             {
-                var name = Path.GetFileName(file);
-                var cut = name.IndexOf('_');
-                if (cut == HashLength) continue;
+                if (Path.GetFileName(file).IndexOf('_') == HashLength) continue;
                 TryDelete(file);
                 removed++;
             }

@@ -216,7 +216,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         var now = Raylib.GetTime();
         if (_startedAt < 0) _startedAt = now;
         // In the first second the window is still finding its size (full screen at start): follow it at once.
-        var settling = now - _startedAt > 1.0;
+        var settling = !FindingSize(now);
         if (settling && SpriteLibrary.ScaleKey(scale) != SpriteLibrary.ScaleKey(_pendingScale))
         {
             _pendingScale = scale;
@@ -232,6 +232,9 @@ public sealed class RaylibRenderer : IFrameRenderer
         foreach (var path in wanted) _rescaling.Add(path);
         _ = _library.PrepareAsync(wanted, scale);
     }
+
+    /// <summary>Whether the window may still be finding its size (its first second): a new scale is followed at once.</summary>
+    private bool FindingSize(double now) => now - _startedAt <= 1.0;
 
     // --- textures ---------------------------------------------------------------------------------------
 
@@ -258,8 +261,6 @@ public sealed class RaylibRenderer : IFrameRenderer
         width = height = 0;
         return false;
     }
-
-    private readonly List<string> _missing = new();
 
     // --- warming up -------------------------------------------------------------------------------------
 
@@ -311,7 +312,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         if (!Warm(_covered, drawStarted)) return;
         if (pending is not null && !Warm(pending, drawStarted, pendingBytes)) return;
         // Only once the window's scale has settled: made earlier, they would be made again for the new one.
-        if (Raylib.GetTime() - _startedAt > 1.0) Warm(resident, drawStarted);
+        if (!FindingSize(Raylib.GetTime())) Warm(resident, drawStarted);
     }
 
     private void Touch(IReadOnlyList<string> paths)
@@ -333,7 +334,8 @@ public sealed class RaylibRenderer : IFrameRenderer
             var path = paths[i];
             if (_failed.Contains(path)) continue;
             var scale = SpriteLibrary.ScaleFor(path, _rasterScale);
-            if (maxBytes != long.MaxValue && (bytes += _library.PixelBytes(path, scale)) > maxBytes) return true;
+            var pixelBytes = _library.PixelBytes(path, scale);
+            if ((bytes += pixelBytes) > maxBytes) return true;
             if (_textures.ContainsKey(path)) continue;
             if (!_library.HasRaster(path, scale))
             {
@@ -341,7 +343,7 @@ public sealed class RaylibRenderer : IFrameRenderer
                 continue;
             }
             var elapsed = Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds;
-            var megabytes = _library.PixelBytes(path, scale) / 1e6;
+            var megabytes = pixelBytes / 1e6;
             // A picture too large for what is left goes up alone in a light frame rather than never.
             if (elapsed >= WarmBudgetMs || (elapsed + megabytes * _uploadMsPerMb > WarmBudgetMs && elapsed > WarmAloneMs)) return false;
             var started = Stopwatch.GetTimestamp();
@@ -373,6 +375,8 @@ public sealed class RaylibRenderer : IFrameRenderer
         _readsAhead.Add((path, Task.Run(() => library.GetRaster(path, scale))));
         return true;
     }
+
+    private readonly List<string> _missing = new();
 
     /// <summary>
     /// Pictures this frame draws (from command <paramref name="from"/> on) that have no texture yet are read or

@@ -295,7 +295,13 @@ public sealed class SpriteLibrary
     {
         var key = Normalise(path);
         if (HasRaster(key, scale)) return true;
-        if (GetSource(key) is not { } source || _disk is null) return false;
+        return GetSource(key) is { } source && OnDisk(source, scale);
+    }
+
+    /// <summary>Whether the disk cache holds the picture's pixels at that scale.</summary>
+    private bool OnDisk(SpriteSource source, float scale)
+    {
+        if (_disk is null) return false;
         var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
         return _disk.Has(source.Hash, ScaleKey(scale), w, h);
     }
@@ -304,10 +310,10 @@ public sealed class SpriteLibrary
     {
         if (HasRaster(path, scale)) return;
         var (w, h) = SvgRasterizer.PixelSizeAt(source.Size, scale);
-        if (!SvgRasterizer.Fits(w, h) || _disk!.Has(source.Hash, ScaleKey(scale), w, h)) return;
+        if (!SvgRasterizer.Fits(w, h) || OnDisk(source, scale)) return;
         if (Rasterise(path, source, scale) is not { } image) return;
         // A cache that cannot be written keeps the pixels in memory instead: they are not drawn twice.
-        if (!_disk.Write(source.Hash, ScaleKey(scale), image))
+        if (!_disk!.Write(source.Hash, ScaleKey(scale), image))
             _rasters.TryAdd((path, ScaleKey(scale)), new Lazy<RasterImage?>(image));
     }
 

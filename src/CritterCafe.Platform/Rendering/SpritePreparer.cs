@@ -43,7 +43,7 @@ public sealed class SpritePreparer : EngineSystem
         // name sounds and other resources as well: only existing pictures are taken.
         return Task.Run(() =>
         {
-            var pictures = builder.Preload.Where(p => IsPicture(library, p)).Select(SpriteLibrary.Normalise).Distinct(StringComparer.Ordinal).ToArray();
+            var pictures = builder.Preload.Select(SpriteLibrary.Normalise).Where(p => IsPicture(library, p)).Distinct(StringComparer.Ordinal).ToArray();
             library.Stage(pictures);
             Volatile.Write(ref _staged, new Staged(builder, pictures));
         });
@@ -60,12 +60,9 @@ public sealed class SpritePreparer : EngineSystem
     public IReadOnlyList<string>? StagedFor(SceneBuilder? builder) =>
         Volatile.Read(ref _staged) is { } staged && builder is not null && ReferenceEquals(staged.Builder, builder) ? staged.Pictures : null;
 
-    private static bool IsPicture(SpriteLibrary library, string path)
-    {
-        if (path.StartsWith(SpriteLibrary.BuiltinPrefix, StringComparison.Ordinal)) return true;
-        var p = path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? path[..^4] : path;
-        return File.Exists(Path.Combine(library.AssetRoot, p + ".svg"));
-    }
+    /// <summary>Whether a normalised path names a picture: a built-in one, or an SVG among the assets.</summary>
+    private static bool IsPicture(SpriteLibrary library, string path) =>
+        path.StartsWith(SpriteLibrary.BuiltinPrefix, StringComparison.Ordinal) || File.Exists(Path.Combine(library.AssetRoot, path + ".svg"));
 
     protected internal override void OnSceneActivated(Scene scene)
     {

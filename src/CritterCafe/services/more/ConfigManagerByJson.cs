@@ -17,8 +17,6 @@ public static class ConfigManagerByJson
 
     private const int MaxBytes = 1 << 20;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private static readonly Lazy<SpreadUIData?> Shipped = new(() => LoadSpreadUI(Path.Combine(AppContext.BaseDirectory, "assets", SpreadUIConfig)));
 
     /// <summary>
@@ -58,7 +56,7 @@ public static class ConfigManagerByJson
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, DocumentOptions);
+            doc = JsonDocument.Parse(json, JsonFields.Options);
         }
         catch (JsonException e)
         {
