@@ -159,6 +159,7 @@ public static class Effects
         new("闪亮1", false, Twinkle),
         new("点击音效1", false, () => Click(false)),
         new("点击音效2", false, () => Click(true)),
+        new("还不行", false, NotYet),
         new("切", false, Chop),
         new("煎", true, Sizzle),
         new("加火减火", false, FlameAdjust),
@@ -239,6 +240,16 @@ public static class Effects
             (0.00, Midi((f, h, v) => Inst.Marimba(f, h, v, rng), "A5", 0.1, 0.8), 0.9),
             (0.06, Midi((f, h, v) => Inst.Marimba(f, h, v, rng), "E6", 0.1, 0.8), 0.7));
         return OneShot(b, 8000, 0.15);
+    }
+
+    /// <summary>Not its turn yet: two soft, round marimba notes stepping down, like a kind "uh-uh".</summary>
+    private static float[] NotYet()
+    {
+        var rng = new Rng(55);
+        var b = Mix(0.5,
+            (0.00, Midi((f, h, v) => Inst.Marimba(f, h, v, rng), "E5", 0.12, 0.6), 0.8),
+            (0.15, Midi((f, h, v) => Inst.Marimba(f, h, v, rng), "B4", 0.18, 0.6), 0.8));
+        return OneShot(b, 4500, 0.12);
     }
 
     /// <summary>Dish picked on the menu: a soft rising whoosh with a harp-like run.</summary>

@@ -36,6 +36,9 @@ public static class ClipNames
         public const string 点击音效1 = "点击音效1";
         public const string 点击音效2 = "点击音效2";
 
+        /// <summary>A press on something whose turn has not come: a soft, friendly "uh-uh".</summary>
+        public const string 还不行 = "还不行";
+
         // cooking steps
         public const string 切 = "切";
         public const string 煎 = "煎";

@@ -30,8 +30,15 @@ public sealed class IdleHint : Component
     private float _idle;
     private object? _shown;
     private object? _last;
+    private bool _prompted;
 
     public bool IsShowing => _shown is not null;
+
+    /// <summary>
+    /// Shows the hint as soon as no finger is down, without the idle wait: after a refused press the child sees at
+    /// once what is next. Nothing happens while there is nothing to do.
+    /// </summary>
+    public void Prompt() => _prompted = true;
 
     protected override void Update()
     {
@@ -40,6 +47,7 @@ public sealed class IdleHint : Component
         {
             _idle = 0f;
             _last = null;
+            _prompted = false;
             Close();
             return;
         }
@@ -59,6 +67,11 @@ public sealed class IdleHint : Component
             Close();
         }
         _idle += Time.DeltaTime;
+        if (_prompted)
+        {
+            _prompted = false;
+            _idle = Math.Max(_idle, Delay);
+        }
         if (_idle < Delay || _shown is not null) return;
         _shown = next;
         Show?.Invoke(next);
