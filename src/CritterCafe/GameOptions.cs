@@ -33,17 +33,22 @@ public sealed record GameOptions
 
           --headless              run without a window or sound (fixed 1/60 s frames, as fast as possible)
           --frames N              stop after N frames
-          --scene NAME            start in scene NAME instead of the entrance
+          --scene NAME            start in scene NAME instead of the entrance: 游戏入口 (the street), 关卡选择
+                                  (the restaurant), the small games 寿司迷宫 (sushi maze), DodgeGame (dodge
+                                  game) and SuperRotater (dumbbell game), a cooking step by its name (a wrong
+                                  name lists them all), or gallery, playground, cartoon, standin (developers)
           --dish NAME             the chosen dish for --scene (三明治 油条 马卡龙 华夫饼 蛋挞, or
                                   sandwich, dough-sticks, macarons, waffles, egg-tarts)
           --customer NAME         the picked customer for --scene (小狗 小鹿 兔子 猴子 浣熊)
           --data-dir DIR          keep settings and the log in DIR
           --seed N                fixed randomness, to replay a run
           --trace                 print "scene: NAME" whenever a scene becomes active
-          --screenshot FILE       save the last frame as PNG on exit (window only)
-          --autoplay DISH|GAME    play a whole order by itself, from the entrance, or a mini-game (sushi); a
-                                  comma-separated list of them, or all (every dish, then every mini-game)
-          --orders N              with --autoplay: play the list N times over, in one run
+          --screenshot FILE       save the last frame as PNG on exit (in a window: nothing is drawn headless)
+          --autoplay DISH|GAME    play a whole order by itself, from the entrance, or a small game: sushi (the
+                                  current board), dodge (its first level), dumbbell (the current level, then
+                                  next); a comma-separated list of them, or all (every dish, then every game)
+          --orders N              with --autoplay: play the list N times over, in one run (dumbbell climbs
+                                  one level each time)
           --monkey N              N random presses and drags; fails on any unhandled error
           --hand FILE             with --autoplay in a window: write its presses to FILE as xdotool commands and
                                   play by the window's own input (tools/realwindow performs them)
@@ -120,6 +125,7 @@ public sealed record GameOptions
         if (o.Orders is not null && o.Autoplay is null) return (null, "--orders goes with --autoplay");
         if (o.Hand is not null && (o.Autoplay is null || o.Headless)) return (null, "--hand goes with --autoplay, in a window");
         if (o.Review is not null && o.Headless) return (null, "--review needs a window: nothing is drawn headless");
+        if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window: nothing is drawn headless (use xvfb-run on a machine without a desktop)");
         return (o, null);
     }
 

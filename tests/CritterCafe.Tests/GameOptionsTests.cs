@@ -36,10 +36,21 @@ public sealed class GameOptionsTests
     [InlineData("--hand", "F", "--autoplay", "waffles", "--headless")] // no window to play them in
     [InlineData("--review")]
     [InlineData("--review", "DIR", "--headless")]                  // nothing is drawn to take pictures of
+    [InlineData("--screenshot", "F.png", "--headless")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var (o, error) = GameOptions.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void The_help_names_every_small_game_for_autoplay_and_for_scene()
+    {
+        foreach (var (name, scene) in CritterCafe.Autoplay.AutoPlayers.MiniGameScenes)
+        {
+            Assert.Contains(name, GameOptions.Usage);
+            Assert.Contains(scene, GameOptions.Usage);
+        }
     }
 }

@@ -27,12 +27,16 @@ public sealed class LaunchTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
     }
 
-    [Fact]
-    public async Task The_dodge_games_autoplay_exits_0_with_its_progress_saved()
+    [Theory]
+    [InlineData("dodge", 1, "\"DodgeGameindex\": 1")]
+    // Three levels in a row, each left by its next button: the fourth is the one kept to play.
+    [InlineData("dumbbell", 3, "\"Do_Level\": 3")]
+    public async Task A_mini_games_autoplay_exits_0_with_its_progress_saved(string game, int orders, string saved)
     {
-        var (code, output) = await GameProcess.Run("--headless", "--autoplay", "dodge", "--seed", "4", "--data-dir", _dir);
+        var (code, output) = await GameProcess.Run("--headless", "--autoplay", game, "--orders", orders.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seed", "4", "--data-dir", _dir);
         Assert.True(code == 0, output);
-        Assert.Contains("\"DodgeGameindex\": 1", File.ReadAllText(Path.Combine(_dir, "settings.json")));
+        Assert.Contains(saved, File.ReadAllText(Path.Combine(_dir, "settings.json")));
     }
 
     [Fact]

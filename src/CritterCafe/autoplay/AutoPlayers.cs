@@ -21,6 +21,9 @@ public static class AutoPlayers
 
     public static string Names => $"{DishNames.AllNames}; mini-games: {string.Join(", ", MiniGames.Keys)}";
 
+    /// <summary>Each mini-game's --autoplay name and the scene it plays in (the help names them all).</summary>
+    public static IEnumerable<(string Name, string Scene)> MiniGameScenes => MiniGames.Select(g => (g.Key, g.Value.Scene));
+
     public const string All = "all";
 
     public static bool IsKnown(string name) => MiniGames.ContainsKey(name) || DishNames.TryParse(name, out _);

@@ -12,7 +12,8 @@ namespace CritterCafe.Autoplay;
 /// Plays the dumbbell game with one button, as a child would: looks where the dumbbell's ends and the targets
 /// are, plans the taps that swing it onto the nearest target, taps when the turning end reaches each planned
 /// angle, and makes the last tap when both ends glow green inside the target. Replans after every tap. On the
-/// next-level panel it presses on until it has finished <see cref="Levels"/> levels.
+/// next-level panel it presses next, and it is done once the level after its <see cref="Levels"/>th is on screen,
+/// so the game has kept that level as the one to play (a list played N times over climbs N levels).
 /// </summary>
 public sealed class DumbbellAutoPlayer : IAutoPlayer
 {
@@ -28,6 +29,7 @@ public sealed class DumbbellAutoPlayer : IAutoPlayer
     private int _step;
     private double _progressAt;
     private int _cleared;
+    private bool _pressedNext;
     private int _taps;
     private int _waitFrames;
     private int _plans;
@@ -78,18 +80,30 @@ public sealed class DumbbellAutoPlayer : IAutoPlayer
             Fail($"the time ran out on level {levels.index + 1}");
             return;
         }
-        if (levels.nextLevelUI.FirstOrDefault() is { ActiveInHierarchy: true })
+        var panelOpen = levels.nextLevelUI.FirstOrDefault() is { ActiveInHierarchy: true };
+        if (_pressedNext && !panelOpen)
         {
-            _cleared++;
+            // The next level is on screen, and the game has kept it as the level to play.
+            _pressedNext = false;
             _progressAt = Now;
-            _plan = null;
             if (_cleared >= Levels)
             {
                 Finished = true;
                 return;
             }
+        }
+        if (panelOpen)
+        {
+            if (!_pressedNext)
+            {
+                _cleared++;
+                _progressAt = Now;
+                _plan = null;
+                _pressedNext = true;
+            }
+            // Pressed again only if the panel is still up a while later (a press that did not take).
             if (ui.nextLevelbtn is { } next && ScreenPoints.Pressable(next.GameObject, out var at)) Tap(at);
-            _waitFrames = 10;
+            _waitFrames = 30;
             return;
         }
 

@@ -52,16 +52,17 @@ public sealed class DumbbellGameTests : GameFixture
     [Fact]
     public void The_first_level_won_by_taps_and_left_by_its_next_button_saves_the_level_and_the_coins()
     {
-        Open(0);
+        var levels = Open(0);
         var player = new DumbbellAutoPlayer(Engine);
         new HeadlessHost(Engine, player).Run(60 * 60, () => player.Finished);
         Assert.Null(player.Failure);
 
+        // The player pressed next itself: the second level is on screen and kept, with the coins won so far.
         var ui = Do_UIManager.Find()!;
-        var collected = ui.t1;
-        ui.nextLevelbtn!.OnClick.Invoke();
+        Assert.Equal(1, levels.index);
+        Assert.False(levels.nextLevelUI[0].ActiveSelf);
         Assert.Equal(1, Engine.Settings.GetInt(SettingsKeys.DoLevel));
-        Assert.Equal(collected, Engine.Settings.GetInt(SettingsKeys.DoCoin));
+        Assert.Equal(ui.t1, Engine.Settings.GetInt(SettingsKeys.DoCoin));
     }
 
     [Fact]
