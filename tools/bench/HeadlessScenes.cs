@@ -15,7 +15,9 @@ public static class HeadlessScenes
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1200;
-        var scenes = new[] { SceneNames.Entrance, SceneNames.Restaurant, SceneNames.SceneLoading, "gallery", "playground" };
+        // The two development scenes are only in a development build of the game.
+        var known = GameScenes.Create().Names.ToHashSet();
+        var scenes = new[] { SceneNames.Entrance, SceneNames.Restaurant, SceneNames.SceneLoading, "gallery", "playground" }.Where(known.Contains).ToArray();
         Console.WriteLine($"{"scene",-14} {"frames",7} {"ms/frame",9} {"bytes/frame",12} {"gen0",5}");
         foreach (var name in scenes)
         {

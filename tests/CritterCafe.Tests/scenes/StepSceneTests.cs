@@ -1,7 +1,7 @@
 using System.Numerics;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Storage;
+using CritterCafe.Tests.Scenes.Data;
 using CritterCafe.Scenes.Steps;
 
 namespace CritterCafe.Tests.Scenes;
@@ -61,12 +61,5 @@ public sealed class StepSceneTests() : GameFixture(new Described())
         var back = StepSceneFile.Parse(json, name);
         Assert.Equal(json, StepSceneFile.ToJson(back));
         Assert.Equal(name, back.Name);
-    }
-
-    [Fact]
-    public void A_broken_description_file_is_logged_and_gives_nothing()
-    {
-        Assert.Null(StepSceneFile.FromAssets("no/such/step"));
-        Assert.Throws<RecordFormatException>(() => StepSceneFile.Parse("""{ "name": "x", "backdrop": "y", "props": [ { "name": "p" } ] }""", "x"));
     }
 }

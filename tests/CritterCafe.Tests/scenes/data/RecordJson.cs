@@ -4,7 +4,9 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
-namespace CritterCafe.Platform.Storage;
+using CritterCafe.Platform.Storage;
+
+namespace CritterCafe.Tests.Scenes.Data;
 
 /// <summary>
 /// Reads C# records from hand-written JSON, strictly, as the armature files are read (<see cref="StrictJson"/>): each
@@ -12,33 +14,15 @@ namespace CritterCafe.Platform.Storage;
 /// without a default, a null where none is allowed, or a value of the wrong kind is an error naming its place
 /// ("items[0].ingredient.settle"). A parameter with a default may be left out. Values: strings, whole and decimal
 /// numbers (finite), booleans, enums by name, vectors as [x, y], [x, y, z] or [x, y, z, w], arrays, and records.
-/// <see cref="Write"/> gives the same form back.
+/// <see cref="Write"/> gives the same form back. The tests use it to hold the step descriptions to plain data.
 /// </summary>
 public static class RecordJson
 {
-    /// <summary>The largest file read.</summary>
-    public const long MaxFileBytes = 1 << 20;
-
     /// <exception cref="RecordFormatException">The text does not describe a <typeparamref name="T"/>.</exception>
     public static T Read<T>(string json, string source) where T : class
     {
         using var doc = StrictJson.Parse(json, out var fault) ?? throw new RecordFormatException(source, fault!);
         return (T)new Reader(source).Value(doc.RootElement, typeof(T), nullable: false, "")!;
-    }
-
-    /// <exception cref="RecordFormatException">The file is missing, unreadable or does not describe a <typeparamref name="T"/>.</exception>
-    public static T Load<T>(string path) where T : class
-    {
-        string json;
-        try
-        {
-            json = BoundedFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileRefusedException)
-        {
-            throw new RecordFormatException(path, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : $"cannot read the file ({e.Message})");
-        }
-        return Read<T>(json, path);
     }
 
     /// <summary>A record as this reader reads it (fields at their defaults are left out).</summary>

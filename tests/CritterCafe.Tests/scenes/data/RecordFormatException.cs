@@ -1,6 +1,6 @@
-namespace CritterCafe.Platform.Storage;
+namespace CritterCafe.Tests.Scenes.Data;
 
-/// <summary>A JSON file that does not describe the record it should; the message names the file, the place and the fault.</summary>
+/// <summary>JSON that does not describe the record it should; the message names the source, the place and the fault.</summary>
 public sealed class RecordFormatException(string fileName, string fault) : Exception($"'{fileName}': {fault}")
 {
     /// <summary>The file, or the name given to <see cref="RecordJson.Read{T}"/>.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
-using CritterCafe.Platform.Storage;
-
-namespace CritterCafe.Platform.Tests.Storage;
+namespace CritterCafe.Tests.Scenes.Data;
 
 public sealed class RecordJsonTests
 {
@@ -53,13 +51,5 @@ public sealed class RecordJsonTests
         var back = RecordJson.Read<Whole>(json, "w.json");
         Assert.Equal(json, RecordJson.Write(back));
         Assert.Equal(whole.Parts, back.Parts);
-    }
-
-    [Fact]
-    public void A_missing_file_is_a_format_fault_naming_the_file()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"no-such-{Guid.NewGuid():N}.json");
-        var e = Assert.Throws<RecordFormatException>(() => RecordJson.Load<Whole>(path));
-        Assert.Equal("file not found", e.Fault);
     }
 }
