@@ -25,7 +25,7 @@ public sealed class QuadSnapTests
     public void Only_rounding_is_mended(float x, float y, float w, float h, int texW, int texH, float ex, float ey, float ew, float eh)
     {
         var (corners, vertices) = Rect(x, y, w, h);
-        RaylibRenderer.SnapQuad(corners, vertices, texW, texH);
+        QuadSubmitter.SnapQuad(corners, vertices, texW, texH);
         Assert.Equal(ex, corners[0].X, 3);
         Assert.Equal(ey, corners[0].Y, 3);
         Assert.Equal(ew, corners[2].X - corners[0].X, 3);
