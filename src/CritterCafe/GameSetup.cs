@@ -101,6 +101,12 @@ public static class GameSetup
                 Log.Info($"{signal}: ending the run");
                 host.QuitRequested = true;
             });
+            // A signal that came while the game was starting ends the run after its first frame.
+            if (QuitSignals.Received is { } early)
+            {
+                Log.Info($"{early}: ending the run");
+                host.QuitRequested = true;
+            }
             Log.Info("headless run started");
             Log.Flush();
             var frames = host.Run(o.Frames, automatic ? done : null);

@@ -7,6 +7,10 @@ using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.Storage;
 
+// First of all: a signal from here on asks the run to end the normal way (settings saved, the log written),
+// even one that comes before the log is rotated or the window opened.
+QuitSignals.Install();
+
 var (options, error) = GameOptions.Parse(args);
 if (options is null)
 {
@@ -32,7 +36,11 @@ if (setupError is not null)
     return 2;
 }
 
-var dataDir = DataFolder.Resolve(options.DataDir);
+if (DataFolder.Resolve(options.DataDir) is not { } dataDir)
+{
+    Console.Error.WriteLine($"critter-cafe: {DataFolder.NoPlaceMessage}");
+    return 2;
+}
 // The folder is taken before anything is written in it (the log is rotated on start): a second copy on the
 // same folder would otherwise overwrite the first one's log and saves.
 DataFolderLock? folderLock;

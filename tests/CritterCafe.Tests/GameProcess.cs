@@ -17,7 +17,10 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => StartOn(null, args);
 
     /// <param name="display">The X display for a windowed run, or null.</param>
-    public static GameProcess StartOn(string? display, params string[] args)
+    public static GameProcess StartOn(string? display, params string[] args) => StartWith(display, null, args);
+
+    /// <param name="environment">Variables to set (a null value removes one).</param>
+    public static GameProcess StartWith(string? display, Dictionary<string, string?>? environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "CritterCafe.dll");
         // A test run started in the background may have inherited ignored SIGINT and SIGQUIT, and the game rightly
@@ -30,6 +33,9 @@ internal sealed class GameProcess : IDisposable
         info.RedirectStandardOutput = true;
         info.UseShellExecute = false;
         if (display is not null) info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new())
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         var p = new GameProcess(Process.Start(info)!);
         p._process.ErrorDataReceived += (_, e) => p.Add(e.Data);
         p._process.OutputDataReceived += (_, e) => p.Add(e.Data);
@@ -72,6 +78,13 @@ internal sealed class GameProcess : IDisposable
     public static async Task<(int code, string output)> RunOn(string? display, params string[] args)
     {
         using var p = StartOn(display, args);
+        var code = await p.WaitForExit();
+        return (code, p.Output);
+    }
+
+    public static async Task<(int code, string output)> RunWith(Dictionary<string, string?> environment, params string[] args)
+    {
+        using var p = StartWith(null, environment, args);
         var code = await p.WaitForExit();
         return (code, p.Output);
     }

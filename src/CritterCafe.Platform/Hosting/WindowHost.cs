@@ -78,6 +78,8 @@ public sealed class WindowHost : IDisposable
     public void Run()
     {
         _signals = new QuitSignals(_ => _quit = true);
+        // A signal that came before this host listened (while the game was starting) ends the run after one frame.
+        if (QuitSignals.Received is not null) _quit = true;
         WindowProcess.Configure();
 
         var settings = _engine.Settings;
@@ -163,7 +165,8 @@ public sealed class WindowHost : IDisposable
         if (DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY")) is { } noWindow) throw new WindowUnavailableException(noWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, size.Item1), Math.Max(WindowPlacement.MinHeight, size.Item2), _options.Title);
+        var openable = WindowPlacement.Openable(size);
+        Raylib.InitWindow(openable.Width, openable.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (is there a display?)");
         X11ErrorGuard.ConnectionLost = RememberWindowState;
         X11ErrorGuard.Install();
@@ -223,9 +226,11 @@ public sealed class WindowHost : IDisposable
     {
         if (_fullscreen || Raylib.IsWindowMinimized()) return;
         _maximized = Raylib.IsWindowMaximized();
-        if (_maximized) return;
+        if (_maximized || X11ErrorGuard.WindowLost) return;
         var at = Raylib.GetWindowPosition();
-        _normal = new WindowBounds((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var now = new WindowBounds((int)Math.Clamp(at.X, int.MinValue, int.MaxValue), (int)Math.Clamp(at.Y, int.MinValue, int.MaxValue), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A window being closed under the game reports garbage; the last real place is kept.
+        if (WindowPlacement.IsPlausible(now)) _normal = now;
     }
 
     private void ToggleFullscreen()

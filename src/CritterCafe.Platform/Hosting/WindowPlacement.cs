@@ -12,16 +12,38 @@ public static class WindowPlacement
     public const int MinWidth = 320;
     public const int MinHeight = 180;
 
+    /// <summary>
+    /// The largest side a window is ever asked for before the monitors are known: X11 sizes and places windows in
+    /// 16 bits, so a stored 65536 would stop the window from opening at all. <see cref="Fit"/> then fits it to a monitor.
+    /// </summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>A remembered size as a window may be opened with: at least the least size, at most <see cref="MaxSide"/> (keeping its shape).</summary>
+    public static (int Width, int Height) Openable((int Width, int Height) size)
+    {
+        double w = Math.Max(MinWidth, size.Width), h = Math.Max(MinHeight, size.Height);
+        var scale = Math.Min(1.0, MaxSide / Math.Max(w, h));
+        return (Math.Clamp((int)(w * scale), MinWidth, MaxSide), Math.Clamp((int)(h * scale), MinHeight, MaxSide));
+    }
+
+    /// <summary>
+    /// Whether what the window system reports is a real place and size worth remembering: a window being destroyed
+    /// can report anything (a position of minus two thousand million), and that must not be saved.
+    /// </summary>
+    public static bool IsPlausible(WindowBounds b) =>
+        b.Width is >= 1 and <= short.MaxValue && b.Height is >= 1 and <= short.MaxValue &&
+        b.X is >= short.MinValue and <= short.MaxValue && b.Y is >= short.MinValue and <= short.MaxValue;
+
     /// <param name="size">The remembered normal content size.</param>
     /// <param name="position">The remembered content position, or null the first time (the window is centred).</param>
     /// <param name="monitors">The monitors in desktop pixels, the primary first.</param>
     public static WindowBounds Fit((int Width, int Height) size, (int X, int Y)? position, IReadOnlyList<WindowBounds> monitors)
     {
-        var width = Math.Max(MinWidth, size.Width);
-        var height = Math.Max(MinHeight, size.Height);
+        var (width, height) = Openable(size);
         if (monitors.Count == 0) return new WindowBounds(position?.X ?? 0, position?.Y ?? 0, width, height);
 
         var monitor = monitors[0];
+        if (position is { } stored && !IsPlausible(new WindowBounds(stored.X, stored.Y, width, height))) position = null;
         if (position is { } p)
         {
             // The monitor the window's centre was on, else the primary one.

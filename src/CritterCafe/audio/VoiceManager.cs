@@ -75,19 +75,22 @@ public sealed class VoiceManager : Component
     {
         _list = voiceNames;
         if (_index == Stopped) _index = 0;
+        AudioClip? clip = null;
+        while (_index < voiceNames.Length && _voiceSource is not null && GameObject.ActiveInHierarchy &&
+               !_voiceDictionary.TryGetValue(voiceNames[_index] ?? "", out clip))
+        {
+            // A clip that is missing, empty or damaged (the library keeps none of those) counts as played at once,
+            // so the cartoon waiting for the list's end is never left waiting.
+            Log.Warn($"narration clip '{voiceNames[_index]}' is not in {VoicesFolder} (missing or unreadable); it is passed over");
+            _index++;
+        }
         if (_index >= voiceNames.Length)
         {
             IsFinishEffect = true;
             StopDelayCallVoices();
             return;
         }
-        if (_voiceSource is null || !GameObject.ActiveInHierarchy) return;
-        if (!_voiceDictionary.TryGetValue(voiceNames[_index] ?? "", out var clip))
-        {
-            // The list stops here without finishing; the cartoon then waits for its skip button.
-            Log.Warn($"narration clip '{voiceNames[_index]}' is not in {VoicesFolder}; the list stops there");
-            return;
-        }
+        if (_voiceSource is null || !GameObject.ActiveInHierarchy || clip is null) return;
         _voiceSource.Clip = clip;
         _voiceSource.Play();
         IsFinishEffect = false;

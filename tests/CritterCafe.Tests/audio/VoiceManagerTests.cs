@@ -83,15 +83,21 @@ public sealed class VoiceManagerTests() : GameFixture(
     }
 
     [Fact]
-    public void A_list_with_a_missing_clip_stops_there_without_finishing()
+    public void A_missing_clip_counts_as_played_at_once_so_the_list_still_finishes()
     {
         var voices = Open();
         var player = Player(voices);
-        voices.PlayVoices(new[] { ClipNames.Narration.入口1, "没有这句话", ClipNames.Narration.入口2 });
-        Step(600);
+        voices.PlayVoices(new[] { ClipNames.Narration.入口1, "没有这句话", ClipNames.Narration.入口2, "也没有" });
         Assert.Equal(ClipNames.Narration.入口1, player.Clip!.Name);
-        Assert.False(player.IsPlaying);
-        Assert.False(voices.IsFinishEffect);
+        StepUntilClipChanges(player);
+        Assert.Equal(ClipNames.Narration.入口2, player.Clip!.Name);
+        Step(600);
+        Assert.True(voices.IsFinishEffect);
+
+        // A list of nothing but missing clips finishes at once.
+        voices.IsFinishEffect = false;
+        voices.PlayVoices(new[] { "没有这句话" });
+        Assert.True(voices.IsFinishEffect);
     }
 
     [Fact]
