@@ -75,6 +75,14 @@ public sealed record GameOptions
                 var value = args[++i];
                 return string.IsNullOrWhiteSpace(value) ? null : value;
             }
+            // An option that takes text, without its text, stops the parse at once (below).
+            var lacksValue = false;
+            string Text()
+            {
+                var value = Value();
+                lacksValue = value is null;
+                return value ?? "";
+            }
             switch (a)
             {
                 case "--headless": o = o with { Headless = true }; break;
@@ -105,20 +113,18 @@ public sealed record GameOptions
                         return (null, "--orders needs a positive whole number");
                     o = o with { Orders = orders };
                     break;
-                case "--scene": o = o with { Scene = Value() ?? Missing(a) }; break;
-                case "--dish": o = o with { Dish = Value() ?? Missing(a) }; break;
-                case "--customer": o = o with { Customer = Value() ?? Missing(a) }; break;
-                case "--data-dir": o = o with { DataDir = Value() ?? Missing(a) }; break;
-                case "--screenshot": o = o with { Screenshot = Value() ?? Missing(a) }; break;
-                case "--autoplay": o = o with { Autoplay = Value() ?? Missing(a) }; break;
-                case "--hand": o = o with { Hand = Value() ?? Missing(a) }; break;
-                case "--review": o = o with { Review = Value() ?? Missing(a) }; break;
+                case "--scene": o = o with { Scene = Text() }; break;
+                case "--dish": o = o with { Dish = Text() }; break;
+                case "--customer": o = o with { Customer = Text() }; break;
+                case "--data-dir": o = o with { DataDir = Text() }; break;
+                case "--screenshot": o = o with { Screenshot = Text() }; break;
+                case "--autoplay": o = o with { Autoplay = Text() }; break;
+                case "--hand": o = o with { Hand = Text() }; break;
+                case "--review": o = o with { Review = Text() }; break;
                 default:
                     return (null, $"unknown option '{a}' (see --help)");
             }
-            if (o.Scene == MissingMark || o.Dish == MissingMark || o.Customer == MissingMark || o.DataDir == MissingMark ||
-                o.Screenshot == MissingMark || o.Autoplay == MissingMark || o.Hand == MissingMark || o.Review == MissingMark)
-                return (null, $"{a} needs a value");
+            if (lacksValue) return (null, $"{a} needs a value");
         }
         if (o.Fullscreen && o.Window) return (null, "--fullscreen and --window exclude each other");
         if (o.Autoplay is not null && o.Monkey is not null) return (null, "--autoplay and --monkey exclude each other");
@@ -128,7 +134,4 @@ public sealed record GameOptions
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window: nothing is drawn headless (use xvfb-run on a machine without a desktop)");
         return (o, null);
     }
-
-    private const string MissingMark = "\u0000missing";
-    private static string Missing(string _) => MissingMark;
 }

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace CritterCafe.Platform.Storage;
 
 /// <summary>
-/// How the game's hand-written JSON files are read (armatures, step-scene descriptions): comments and trailing
-/// commas are allowed, and a syntax error is reported with its line and column.
+/// How the game's hand-written JSON files are read (armatures, host settings, the more-games list, the sushi
+/// boards): comments and trailing commas are allowed, and a syntax error is reported with its line and column.
 /// </summary>
 public static class StrictJson
 {

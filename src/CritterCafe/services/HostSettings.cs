@@ -44,7 +44,7 @@ public sealed record HostSettings
     /// <exception cref="JsonException">The text is not JSON, not an object, or a field holds something other than text.</exception>
     public static HostSettings Parse(string json)
     {
-        using var doc = JsonDocument.Parse(json, JsonFields.Options);
+        using var doc = JsonDocument.Parse(json, StrictJson.Options);
         var settings = new HostSettings();
         if (JsonFields.Of(doc.RootElement) is not { } fields) return settings;
         foreach (var field in fields)

@@ -9,8 +9,6 @@ namespace CritterCafe.Services;
 /// </summary>
 internal static class JsonFields
 {
-    public static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The object's properties; a JSON null gives none, anything else but an object is a fault.</summary>
     /// <exception cref="JsonException">The value is neither an object nor null.</exception>
     public static JsonElement.ObjectEnumerator? Of(JsonElement value) => value.ValueKind switch

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Minigames.Maze;
 
@@ -52,7 +53,7 @@ public static class SushiBoardSet
         var boards = new List<SushiBoard>();
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(json, StrictJson.Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("boards", out var list) ||
                 list.ValueKind != JsonValueKind.Array)
                 return Fail($"sushi boards {source}: the root is an object with a \"boards\" array");

@@ -16,7 +16,7 @@ namespace CritterCafe.Scenes.Steps;
 /// {
 ///     public override StepScene Description => WaffleSteps.Eggs;
 ///     protected override void Wire(StepObjects o) =>
-///         o.Object("Strainer").AddComponent&lt;SplitEgg&gt;().Egg = o.Item("Egg");
+///         o.Object("Strainer").AddComponent&lt;SplitEgg&gt;()._goPre = o.Item("Egg");
 /// }
 /// </code>
 /// The name is given apart from the description (and must be the description's own): listing the game's scenes

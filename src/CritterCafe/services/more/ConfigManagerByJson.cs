@@ -56,7 +56,7 @@ public static class ConfigManagerByJson
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, JsonFields.Options);
+            doc = JsonDocument.Parse(json, StrictJson.Options);
         }
         catch (JsonException e)
         {
