@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Storage;
@@ -147,13 +148,9 @@ internal sealed class RasterDiskCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>FNV-1a over 64-bit words: fast, and enough to tell a torn or damaged file from a good one.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> data)
-    {
-        var hash = 14695981039346656037UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(data);
-        foreach (var w in words) hash = (hash ^ w) * 1099511628211UL;
-        for (var i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 1099511628211UL;
-        return hash;
-    }
+    /// <summary>
+    /// A fast 64-bit hash of the pixels, enough to tell a torn or damaged file from a good one. (Files written with
+    /// the earlier checksum fail it once and are drawn again.)
+    /// </summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data) => XxHash3.HashToUInt64(data);
 }
