@@ -1,14 +1,19 @@
 using System.Diagnostics;
+using CritterCafe.Autoplay;
 using CritterCafe.Review;
 
 // The whole game's look in one command: every scene at its start, half way and end, as one contact sheet.
 //   dotnet run --project tools/review [-- OUT] [--only NAME,NAME] [--jobs N] [--sheet-only]
 // Each run plays in a window of its own under Xvfb (1280x720), with a fresh data folder and a fixed seed.
+//   dotnet run --project tools/review -- --targets [--all] [--only SCENE,SCENE]
+// measures instead the hit area of everything pressable in every scene (headless, in this process).
 
 var output = "/tmp/critter-review";
 string[]? only = null;
 var jobs = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 var sheetOnly = false;
+var targets = false;
+var listAll = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -16,8 +21,11 @@ for (var i = 0; i < args.Length; i++)
         case "--only" when i + 1 < args.Length: only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries); break;
         case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: jobs = n; i++; break;
         case "--sheet-only": sheetOnly = true; break;
+        case "--targets": targets = true; break;
+        case "--all": listAll = true; break;
         case "--help" or "-h":
             Console.WriteLine("usage: review [OUT] [--only NAME,NAME] [--jobs N] [--sheet-only]");
+            Console.WriteLine("       review --targets [--all] [--only SCENE,SCENE]   hit areas of everything pressable, SMALL under 96x96 px at 1280x720");
             Console.WriteLine("runs: " + string.Join(", ", ReviewRun.All.Select(r => r.Name)));
             return 0;
         default:
@@ -29,6 +37,12 @@ for (var i = 0; i < args.Length; i++)
             output = args[i];
             break;
     }
+}
+
+if (targets)
+{
+    HitAreaReport.Write(Console.Out, listAll, only);
+    return 0;
 }
 
 var runs = ReviewRun.All.Where(r => only is null || only.Contains(r.Name)).ToArray();

@@ -1,0 +1,75 @@
+using CritterCafe.Core;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+
+namespace CritterCafe.Autoplay;
+
+/// <summary>
+/// Opens every scene of the game in turn (each cooking step, plating and eating with its own dish) and measures
+/// its pressable things with <see cref="HitAreaSurvey"/> a few times while it runs untouched, so what comes in
+/// after the start (the next item, a panel sliding in) is measured too. Each object keeps the largest hit area
+/// it was seen with (a button popping in is measured once it has grown).
+/// </summary>
+public sealed class HitAreaTour(Engine engine)
+{
+    /// <summary>Frames after opening a scene at which it is measured.</summary>
+    public static readonly int[] SampleFrames = [20, 90, 200, 420];
+
+    /// <summary>Scenes that are not part of the game a child plays (tools for developers).</summary>
+    public static readonly string[] DeveloperScenes = ["gallery", "playground", "standin", "cartoon", Engine.NoSceneName];
+
+    /// <summary>One pressable object and its hit area in 1280x720 pixels.</summary>
+    public readonly record struct Target(string Scene, string Name, int Width, int Height)
+    {
+        public bool Small => Width < HitAreaSurvey.Smallest || Height < HitAreaSurvey.Smallest;
+    }
+
+    /// <summary>One scene to open: with the dish it is cooked for, or null where it has none, and how it is printed.</summary>
+    public readonly record struct Visit(string Scene, Dish? Dish, string Label);
+
+    /// <summary>
+    /// Each scene to open, in this order from a fresh game state: the entrance twice (the first start's intro,
+    /// then the street), every dish's chain with its dish, then the other scenes.
+    /// </summary>
+    public static IEnumerable<Visit> Visits(IEnumerable<string> registered)
+    {
+        yield return new Visit(SceneNames.Entrance, null, SceneNames.Entrance + "[intro]");
+        yield return new Visit(SceneNames.Entrance, null, SceneNames.Entrance);
+        var byDish = new HashSet<string>(StringComparer.Ordinal) { SceneNames.Entrance, SceneNames.Plating, SceneNames.Eating, SceneNames.SceneLoading };
+        foreach (var dish in Enum.GetValues<Dish>())
+            foreach (var step in DishSteps.Chain(dish))
+            {
+                byDish.Add(step);
+                yield return new Visit(step, dish, $"{step}[{DishNames.EnglishName(dish)}]");
+            }
+        foreach (var name in registered.Order(StringComparer.Ordinal))
+            if (!byDish.Contains(name) && !DeveloperScenes.Contains(name, StringComparer.OrdinalIgnoreCase))
+                yield return new Visit(name, null, name);
+    }
+
+    /// <summary>Opens the scene and returns what was pressable in it.</summary>
+    public List<Target> Measure(Visit visit)
+    {
+        var (scene, dish, label) = visit;
+        if (dish is { } d) GameData.Instance.CurDish = d;
+        var largest = new Dictionary<GameObject, (string Name, int W, int H)>();
+        var frame = 0;
+        engine.LoadScene(scene);
+        foreach (var at in SampleFrames)
+        {
+            for (; frame < at; frame++) engine.Step(1f / 60f, default(InputSnapshot));
+            // A scene that moved on by itself (a loading hold) is not measured under another's name.
+            if (engine.ActiveScene.Name != scene) break;
+            engine.RunAsCurrent(() =>
+            {
+                foreach (var (go, w, h) in HitAreaSurvey.Measure(engine))
+                    if (!largest.TryGetValue(go, out var seen) || w * h > seen.W * seen.H) largest[go] = (Path(go), w, h);
+            });
+        }
+        return largest.Values.Select(v => new Target(label, v.Name, v.W, v.H)).OrderBy(t => t.Name, StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The object's name with its parent's, enough to find it in the scene's builder.</summary>
+    private static string Path(GameObject go) =>
+        go.Transform.Parent is { } parent ? $"{parent.GameObject.Name}/{go.Name}" : go.Name;
+}
