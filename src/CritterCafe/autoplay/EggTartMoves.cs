@@ -10,29 +10,29 @@ namespace CritterCafe.Autoplay;
 
 /// <summary>
 /// The two egg-tart moves a tap or a drag cannot make, read off the screen as a child would: the cutter's
-/// side-to-side finger asks for a small wiggle on the cutter, and the finger on the jug asks for a hold that lasts
-/// until the fill ring turns green.
+/// side-to-side finger asks for a rub from side to side on the cutter (about 80 px wide, as a child rubs), and the finger on the jug asks for a hold. The hold is
+/// a child's long hold of a set length, not one that watches the ring: through the real window a press reaches the
+/// game only as a whole (press, wait, release), so the ring cannot be watched while it lasts.
 /// </summary>
 internal sealed class EggTartMoves(SyntheticInput input)
 {
-    /// <summary>How far either side of the cutter's middle the wiggle goes (it counts from 0.1 to 0.3).</summary>
-    private const float WiggleReach = 0.18f;
+    /// <summary>How far either side of the cutter's middle the rub goes.</summary>
+    private const float WiggleReach = 0.6f;
 
-    private const int WiggleFrames = 36;
+    private const int WiggleFrames = 6;
+
+    /// <summary>The hold on the jug: in the middle of the green stretch (tipping, then 1 to 3.5 s of pouring).</summary>
+    private const int HoldFrames = 150;
 
     private DaoMianJiangCtrl? _pouring;
     private int _heldFrames;
 
-    /// <summary>While the jug is held: lets go once the ring is green. True while it holds on.</summary>
+    /// <summary>While the jug is held: lets go after a long hold. True while it holds on.</summary>
     public bool Holding()
     {
         if (_pouring is null) return false;
         _heldFrames++;
-        var ring = _pouring.TipsCircle?.GetComponent<SpriteRenderer>();
-        var green = ring is not null && ring.Color == DaoMianJiangCtrl.RingGreen;
-        // A press that did not take (the jug was busy) is let go after a while, and tried again.
-        var lost = !_pouring.IsAlive() || (_heldFrames > 30 && !_pouring.IsPouring);
-        if (!green && !lost) return true;
+        if (_heldFrames < HoldFrames && _pouring.IsAlive()) return true;
         input.Release();
         _pouring = null;
         return true;
@@ -57,7 +57,7 @@ internal sealed class EggTartMoves(SyntheticInput input)
         if (Component.FindObjectOfType<DaoMianJiangCtrl>() is { IsFrozen: false, IsPouring: false, objTouch: { } jug } &&
             Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true })
         {
-            waitingFor = "the fill ring to turn green";
+            waitingFor = "a long hold on the jug to fill the shell";
             _pouring = Component.FindObjectOfType<DaoMianJiangCtrl>();
             _heldFrames = 0;
             var at = Screen(cam, jug.Transform.Position);

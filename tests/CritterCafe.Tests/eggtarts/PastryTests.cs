@@ -81,8 +81,36 @@ public sealed class PastryTests : TouchFixture
         Assert.Equal(0, Engine.ErrorCount);
     }
 
+    [Theory]
+    // A child's natural rub, in world units (one unit is about 67 px at 1280x720): reach either side, strokes.
+    [InlineData(0.45f, 3, true)]  // 60 px wide, there and back and there
+    [InlineData(0.9f, 2, true)]   // 120 px wide, there and back
+    [InlineData(0.1f, 18, true)]  // a small wiggle still works, it only takes longer
+    [InlineData(1.5f, 1, false)]  // one long stroke with no turn is a slide, not a rub
+    [InlineData(0f, 20, false)]   // a finger resting on the cutter
+    public void A_side_to_side_rub_of_a_child_frees_the_round(float reach, int strokes, bool frees)
+    {
+        Engine.LoadScene(SceneNames.CutPastry);
+        Step(3);
+        var spot = EggTartSteps.CutSpots[0];
+        Press(spot);
+        Release();
+        Idle(40);
+        var cutter = Component.FindObjectsOfType<LaoYinCtrl>().Single(c => c.Enabled);
+        Press(spot - new Vector2(reach, 0f));
+        for (var i = 0; i < strokes; i++)
+        {
+            var to = spot + new Vector2(i % 2 == 0 ? reach : -reach, 0f);
+            // Each stroke over about a fifth of a second, as a hand moves.
+            for (var f = 1; f <= 12; f++) MoveTo(Vector2.Lerp(spot + new Vector2(i % 2 == 0 ? -reach : reach, 0f), to, f / 12f));
+        }
+        Release();
+        Assert.Equal(frees, cutter.IsFreed);
+        Assert.Equal(0, Engine.ErrorCount);
+    }
+
     [Fact]
-    public void Five_rounds_are_cut_out_each_from_its_own_place_and_only_a_small_wiggle_frees_one()
+    public void Five_rounds_come_out_of_their_own_places_wherever_the_child_taps_and_the_finger_always_shows_the_next()
     {
         Engine.LoadScene(SceneNames.CutPastry);
         Step(3);
@@ -96,60 +124,53 @@ public sealed class PastryTests : TouchFixture
             Idle(2);
         }
 
-        LaoYinCtrl Cutter() => Component.FindObjectsOfType<LaoYinCtrl>().Single(c => c.Enabled);
+        void Rub(Vector2 at)
+        {
+            Press(at);
+            for (var i = 0; i < 4; i++) MoveTo(at + new Vector2(i % 2 == 0 ? 0.7f : -0.7f, 0f));
+            Release();
+        }
 
-        // Off the sheet nothing happens; on it a cutter goes down where the finger lifts, and a second tap adds none.
+        LaoYinCtrl? Cutter() => Component.FindObjectsOfType<LaoYinCtrl>().SingleOrDefault(c => c.Enabled && !c.IsFreed);
+
+        // Off the sheet nothing happens.
         Tap(new Vector2(0f, 4f));
         Assert.Empty(Component.FindObjectsOfType<LaoYinCtrl>());
-        var first = EggTartSteps.CutSpots[0];
-        Tap(first);
-        Tap(EggTartSteps.CutSpots[2]);
-        var cutter = Cutter();
-        Assert.Equal(first, Flat(cutter.Transform), new Vector2Comparer());
-        Idle(40);
-        Assert.True(cutter.IsHinting); // the side-to-side finger shows after half a second
 
-        // Wiggles too close to the middle or too far out count nothing; 0.1 to 0.3 does, spread over two holds.
-        void Wiggle(float reach, int frames)
+        // The child taps where a hole already is, or between places, or on the sheet's very edge: every tap on the
+        // sheet sets a cutter down on the free place nearest it, so the holes never overlap and the fifth fits.
+        var taps = new[] { new Vector2(-4.5f, -0.3f), new Vector2(-4.2f, -0.35f), new Vector2(-6.2f, -3.9f), new Vector2(0.4f, -1.6f), new Vector2(6.3f, 0.8f) };
+        var placed = new List<Vector2>();
+        foreach (var tap in taps)
         {
-            Press(first + new Vector2(reach, 0f));
-            for (var i = 0; i < frames; i++) MoveTo(first + new Vector2(i % 2 == 0 ? -reach : reach, 0f));
-            Release();
-        }
-        Wiggle(0.05f, 60);
-        Wiggle(0.35f, 60);
-        Assert.False(cutter.IsFreed);
-        Assert.False(cutter.IsHinting);
-        Idle(70);
-        Assert.True(cutter.IsHinting); // let go too soon: the finger shows the wiggle again
-        Wiggle(0.2f, 8);
-        Assert.False(cutter.IsFreed);
-        Wiggle(0.2f, 8);
-        Assert.True(cutter.IsFreed);
-        Idle(100);
-        Assert.Equal(1, sheet.Count);
-
-        // Where a round was cut, no cutter goes down again, however near the hole the tap lands.
-        Tap(first);
-        Tap(first + new Vector2(1.5f, 0.3f));
-        Assert.DoesNotContain(Component.FindObjectsOfType<LaoYinCtrl>(), c => c.Enabled);
-        // The finger shows the next free place instead.
-        Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf);
-        Assert.Equal(EggTartSteps.CutSpots[1] + Tips_Touch.FingerOffset, Flat(Tips_Touch.Instance.Transform), new Vector2Comparer());
-
-        foreach (var spot in EggTartSteps.CutSpots.Skip(1))
-        {
-            Tap(spot);
+            Tap(tap);
+            var cutter = Cutter();
+            Assert.NotNull(cutter);
+            placed.Add(Flat(cutter.Transform));
+            // A second tap beside it adds no cutter; the cutter shows its rub again.
+            Tap(new Vector2(0f, -3.6f));
+            Assert.Single(Component.FindObjectsOfType<LaoYinCtrl>(), c => c.Enabled && !c.IsFreed);
             Idle(40);
-            Press(spot + new Vector2(0.2f, 0f));
-            for (var i = 0; i < 20; i++) MoveTo(spot + new Vector2(i % 2 == 0 ? -0.2f : 0.2f, 0f));
-            Release();
+            Assert.True(cutter.IsHinting);
+            Rub(Flat(cutter.Transform));
+            Assert.True(cutter.IsFreed);
             Idle(100);
+            if (sheet.Count < LaoMianPiCtrl.RoundCount)
+            {
+                // The finger shows the next free place, also after the fourth round.
+                Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf);
+                var shown = Flat(Tips_Touch.Instance.Transform) - Tips_Touch.FingerOffset;
+                Assert.Contains(EggTartSteps.CutSpots.Except(placed), p => Vector2.Distance(p, shown) < 0.01f);
+            }
         }
         Assert.Equal(LaoMianPiCtrl.RoundCount, sheet.Count);
+        Assert.Equal(EggTartSteps.CutSpots.OrderBy(p => p.X).ThenBy(p => p.Y), placed.OrderBy(p => p.X).ThenBy(p => p.Y));
+        foreach (var a in placed)
+        foreach (var b in placed.Where(b => b != a))
+            Assert.True(Vector2.Distance(a, b) >= 2f * EggTartSteps.RoundRadius, $"holes at {a} and {b} overlap");
         Assert.Equal(new[] { MessageKeys.ShowGameOverEffect, $"{MessageKeys.ShowProgress}:{SceneNames.PressPastry}" }, _sent);
-        Tap(new Vector2(5f, -2.7f)); // sheet is left there, but nothing more is cut
-        Assert.DoesNotContain(Component.FindObjectsOfType<LaoYinCtrl>(), c => c.Enabled);
+        Tap(new Vector2(0f, -1.6f)); // the sheet is left there, but nothing more is cut
+        Assert.Null(Cutter());
         Assert.Equal(0, Engine.ErrorCount);
     }
 }

@@ -41,13 +41,13 @@ public sealed class PourFillingTests : TouchFixture
     {
         var shells = new List<GameObject>();
         // Too early: the jug stands up, the filling waits for the next hold, and the finger shows the jug again.
-        Pour(1.2f);
-        Assert.Equal(1.2f, _jug.Fill, 1);
+        Pour(0.6f);
+        Assert.Equal(0.6f, _jug.Fill, 1);
         Assert.Equal(DaoMianJiangCtrl.RingWhite, Ring);
         Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf);
         Idle(30);
         shells.Add(GameObject.FindWithTag(DaoMianJiangCtrl.PreTartTag)!);
-        Pour(1.0f); // 2.2 s in all: green
+        Pour(0.6f); // 1.2 s in all: green
         Assert.Equal(1, _jug.Count);
         Assert.False(_jug.TipsCircle!.ActiveSelf);
 
@@ -61,7 +61,7 @@ public sealed class PourFillingTests : TouchFixture
         Assert.Equal(0f, _jug.Fill);
         Assert.Equal(DaoMianJiangCtrl.RingWhite, Ring);
 
-        Pour(2.7f); // red still counts
+        Pour(3.8f); // red still counts
         Assert.Equal(2, _jug.Count);
         Idle(180);
         Pour(2.3f);
@@ -79,12 +79,35 @@ public sealed class PourFillingTests : TouchFixture
         Assert.Equal(0, Engine.ErrorCount);
     }
 
+    [Theory]
+    // A child's first hold, from press to release, however long it turns out between a second and a half and four
+    // and a half: the ring is green (or red) when the finger lifts, and the shell is filled.
+    [InlineData(1.5f)]
+    [InlineData(2.5f)]
+    [InlineData(3.5f)]
+    [InlineData(4.5f)]
+    public void A_first_long_hold_fills_the_shell(float holdSeconds)
+    {
+        Press(Grip);
+        var sawGreenBy = -1f;
+        for (var f = 1; f < (int)(holdSeconds * 60f); f++)
+        {
+            Hold(1);
+            if (sawGreenBy < 0f && Ring == DaoMianJiangCtrl.RingGreen) sawGreenBy = f / 60f;
+        }
+        Release();
+        Assert.Equal(1, _jug.Count);
+        // The line turns green early, within a second and a half of the press.
+        Assert.InRange(sawGreenBy, 0f, 1.5f);
+        Assert.Equal(0, Engine.ErrorCount);
+    }
+
     [Fact]
     public void Holding_on_past_full_spills_the_shell_which_starts_again_empty_and_counts_nothing()
     {
         var shell = GameObject.FindWithTag(DaoMianJiangCtrl.PreTartTag)!.GetComponent<Armature>()!;
         Press(Grip);
-        Hold(60 * 4);
+        Hold(60 * 5);
         // Pouring stops at full: the shell overflows and the jug stops filling.
         Assert.Equal(DaoMianJiangCtrl.FullTime, _jug.Fill);
         Assert.False(_jug.IsPouring);

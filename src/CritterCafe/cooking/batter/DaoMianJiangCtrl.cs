@@ -15,19 +15,26 @@ namespace CritterCafe.Cooking.Batter;
 /// Pouring the egg-tart filling: the child holds the jug to tip it, and once it is fully tipped the filling runs
 /// into the tart shell. Letting go while the fill ring is green or red fills the shell; holding on until the shell
 /// is brim-full makes it overflow, and the same shell starts again empty. Three shells in a row.
-/// The jug never follows the finger: the press is a hold.
+/// The jug never follows the finger: the press is a hold. The green stretch is wide (from a second of pouring to
+/// three and a half), so a child's first long hold, anywhere from about 1.5 to 4.5 s, lands in it; the filling is
+/// drawn rising quickly to near the line by the time it turns green, so the shell looks ready when it may stop.
 /// </summary>
 public sealed class DaoMianJiangCtrl : Common_Item
 {
     public const int ShellCount = 3;
 
     /// <summary>Seconds of filling that make a shell brim-full.</summary>
-    public const float FullTime = 3f;
+    public const float FullTime = 4.5f;
 
     /// <summary>The ring turns green after this many seconds of filling, red after <see cref="RedFrom"/>.</summary>
-    public const float GreenFrom = 2f;
+    public const float GreenFrom = 1f;
 
-    public const float RedFrom = 2.5f;
+    public const float RedFrom = 3.5f;
+
+    /// <summary>How full the shell is drawn when the ring turns green, and when it turns red (the line itself).</summary>
+    public const float ShownAtGreen = 0.6f;
+
+    public const float ShownAtRed = 0.78f;
 
     public const string PreTartTag = "PreTart";
     public const string FillAnimation = "Fill";
@@ -116,7 +123,7 @@ public sealed class DaoMianJiangCtrl : Common_Item
         {
             Ps?.Play();
             _targetMoveLength = MathF.Min(_targetMoveLength + dt, FullTime);
-            TargetBone?.GotoAndStopByProgress(FillAnimation, _targetMoveLength / FullTime);
+            TargetBone?.GotoAndStopByProgress(FillAnimation, Shown(_targetMoveLength));
             if (_targetMoveLength >= FullTime)
             {
                 state = State.idle;
@@ -140,6 +147,14 @@ public sealed class DaoMianJiangCtrl : Common_Item
         }
         else ShowJugHint(); // too early: the finger shows the jug again for the next hold
         AudioManager.Instance.StopEffect(ClipNames.Effect.倒液体的声音);
+    }
+
+    /// <summary>How full the shell is drawn after so many seconds of filling: quickly up to near the line, then slowly.</summary>
+    public static float Shown(float fill)
+    {
+        if (fill <= GreenFrom) return fill / GreenFrom * ShownAtGreen;
+        if (fill <= RedFrom) return ShownAtGreen + (fill - GreenFrom) / (RedFrom - GreenFrom) * (ShownAtRed - ShownAtGreen);
+        return ShownAtRed + MathF.Min(1f, (fill - RedFrom) / (FullTime - RedFrom)) * (1f - ShownAtRed);
     }
 
     private void ColourRing()

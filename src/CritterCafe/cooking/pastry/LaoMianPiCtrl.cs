@@ -5,30 +5,36 @@ using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 
 namespace CritterCafe.Cooking.Pastry;
 
 /// <summary>
-/// The pastry sheet of the egg tarts: a tap sets a round cutter down where the finger lifts, unless that spot is a
-/// no-go area (a hole left by an earlier round); the cutter then takes over (<see cref="LaoYinCtrl"/>) until its
-/// round comes free. Five rounds make the step. The sheet itself never moves.
+/// The pastry sheet of the egg tarts: a tap anywhere on it sets a round cutter down on the free place nearest the
+/// finger (<see cref="HintSpots"/>, laid out so that five rounds fit without touching), so a cutter can always be
+/// set down until the fifth round is out and no two holes overlap; the cutter then takes over
+/// (<see cref="LaoYinCtrl"/>) until its round comes free. Five rounds make the step. The sheet itself never moves.
 /// </summary>
 public sealed class LaoMianPiCtrl : Common_Item
 {
     public const int RoundCount = 5;
 
-    /// <summary>Where no cutter may be set down.</summary>
+    /// <summary>A hole left by a round (no cutter goes there again).</summary>
     public const string NoGoTag = "禁区";
 
     /// <summary>The cutter.</summary>
     public Template? prefIron;
 
-    /// <summary>Good places for the next round, tried in order for the finger hint once a round is out.</summary>
+    /// <summary>The places of the five rounds; the finger shows the first that is still free.</summary>
     public Vector2[] HintSpots = Array.Empty<Vector2>();
+
+    /// <summary>Answers a press while a cutter is already down (the press goes to the cutter instead).</summary>
+    public Action<GameObject>? Refuse;
 
     private bool _isFreeze;
     private int _count;
+    private readonly HashSet<int> _used = new();
 
     /// <summary>Rounds cut out so far.</summary>
     public int Count => _count;
@@ -44,7 +50,8 @@ public sealed class LaoMianPiCtrl : Common_Item
     {
         originPos = Position2D;
         state = State.idle;
-        if (objTouch is not null) Tips_Touch.Instance.ShowFinger(objTouch.Transform.Position.ToVector2(), 0f);
+        // The finger shows where the first round goes.
+        ShowNextSpot();
     }
 
     public override void FollowMouse() { }
@@ -52,25 +59,41 @@ public sealed class LaoMianPiCtrl : Common_Item
     public override void TouchUp()
     {
         state = State.idle;
-        if (_isFreeze) return;
-        Tips_Touch.Instance.Close();
-        var at = PointerWorldPosition;
-        var hit = Physics2D.Raycast(at, Vector2.Zero, 1f, mask);
-        if (hit.Collider is null || hit.Collider.CompareTag(NoGoTag))
+        if (_isFreeze)
         {
-            // Nothing to cut there: the finger comes back to show where.
-            ShowNextSpot();
+            if (_count < RoundCount) Refuse?.Invoke(GameObject);
             return;
         }
+        Tips_Touch.Instance.Close();
+        var slot = NearestFreeSpot(PointerWorldPosition);
+        if (slot < 0) return;
         if (prefIron is null)
         {
             Log.Warn($"{Name}: 没有模具模板");
             return;
         }
+        _used.Add(slot);
         var iron = Instantiate(prefIron);
-        iron.Transform.Position = new Vector3(at, 0f);
+        iron.Transform.Position = new Vector3(HintSpots[slot], 0f);
+        iron.Transform.PunchScale(new Vector3(0.15f, 0.15f, 0f), 0.25f);
         AudioManager.Instance.PlayEffect(ClipNames.Effect.撞击);
         _isFreeze = true;
+    }
+
+    /// <summary>The free place nearest the finger, or −1 when all five are taken.</summary>
+    public int NearestFreeSpot(Vector2 at)
+    {
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < HintSpots.Length; i++)
+        {
+            if (_used.Contains(i)) continue;
+            var d = Vector2.DistanceSquared(at, HintSpots[i]);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        return best;
     }
 
     private void OnFinishOne(MessageEntity? me)
@@ -88,14 +111,13 @@ public sealed class LaoMianPiCtrl : Common_Item
         StepFlow.Finish(Dish.蛋挞, SceneNames.CutPastry);
     }
 
-    /// <summary>The finger on the first hint spot that still has pastry under it.</summary>
-    private void ShowNextSpot()
+    /// <summary>The finger on the first place that is still free.</summary>
+    public void ShowNextSpot()
     {
-        foreach (var spot in HintSpots)
+        for (var i = 0; i < HintSpots.Length; i++)
         {
-            var hit = Physics2D.Raycast(spot, Vector2.Zero, 1f, mask);
-            if (hit.Collider is null || hit.GameObject != objTouch) continue;
-            Tips_Touch.Instance.ShowFinger(spot, 0f);
+            if (_used.Contains(i)) continue;
+            Tips_Touch.Instance.ShowFinger(HintSpots[i], 0f);
             return;
         }
     }

@@ -11,9 +11,11 @@ using CritterCafe.Platform.Rendering;
 namespace CritterCafe.Cooking.Pastry;
 
 /// <summary>
-/// A cutter pressed into the pastry sheet. The child holds it and wiggles it from side to side; after a fifth of a
-/// second of wiggling (spread over as many holds as it takes) the round comes free and is carried off.
-/// Only small wiggles count: the finger must stay between 0.1 and 0.3 units from the cutter's middle.
+/// A cutter pressed into the pastry sheet. The child holds it and rubs it from side to side; once the finger has
+/// travelled <see cref="RubTravel"/> sideways and turned back at least once (spread over as many holds as it takes)
+/// the round comes free and is carried off. A child's natural rub is 60 to 120 px (one to two units) wide, so every
+/// sideways move within <see cref="RubReach"/> of the cutter counts, however wide; the cutter itself only shakes
+/// a little (<see cref="MaxShake"/>), as a cutter stuck in pastry would.
 /// </summary>
 public sealed class LaoYinCtrl : Component
 {
@@ -22,14 +24,20 @@ public sealed class LaoYinCtrl : Component
     public const float HintDelay = 0.5f;
     public const float RehintDelay = 1f;
 
-    /// <summary>Closer than this to the middle the cutter only follows; from here up to <see cref="MaxWiggle"/> it also counts.</summary>
-    public const float MinWiggle = 0.1f;
+    /// <summary>How far either side the cutter's steel follows the finger.</summary>
+    public const float MaxShake = 0.3f;
 
-    /// <summary>From here on the finger has slipped off: the cutter neither moves nor counts.</summary>
-    public const float MaxWiggle = 0.3f;
+    /// <summary>Sideways moves of the finger this far from the cutter's middle (about 170 px) still rub it.</summary>
+    public const float RubReach = 2.6f;
 
-    /// <summary>Seconds of wiggling that free the round.</summary>
-    public const float WiggleTime = 0.2f;
+    /// <summary>Sideways travel that frees the round: one 60 px rub there and back, or a single 120 px stroke and a turn.</summary>
+    public const float RubTravel = 1.8f;
+
+    /// <summary>Moves smaller than this in a frame are a resting finger's tremble, not a rub.</summary>
+    public const float Tremble = 0.01f;
+
+    /// <summary>Travel between two of the rub's crunches (a sound and a puff of flour).</summary>
+    public const float CrunchEvery = 0.35f;
 
     public const float CarryTime = 1.5f;
     public static readonly Vector3 CarryTo = new(-20f, 0f, 0f);
@@ -49,9 +57,15 @@ public sealed class LaoYinCtrl : Component
     internal GameObject? _goMianPi;
 
     private bool _isTouch;
-    private float _timer;
-    private int _count;
+    private float _travel;
+    private float _sinceCrunch;
+    private float _lastX;
+    private int _direction;
+    private bool _turned;
     private bool _freed;
+
+    /// <summary>Sideways travel rubbed so far, in world units.</summary>
+    public float Travel => _travel;
 
     public bool IsHeld => _isTouch;
 
@@ -60,6 +74,9 @@ public sealed class LaoYinCtrl : Component
 
     /// <summary>The wiggle hint is showing.</summary>
     public bool IsHinting => _bone is { ActiveSelf: true };
+
+    /// <summary>Shows the side-to-side finger again at once (a press elsewhere while this cutter waits).</summary>
+    public void Rehint() => ShowHint();
 
     protected override void Start()
     {
@@ -83,7 +100,10 @@ public sealed class LaoYinCtrl : Component
             if (hit.Collider is not null && hit.Collider.CompareTag(CutterTag) && hit.Collider.GetComponentInParent<LaoYinCtrl>() == this)
             {
                 _isTouch = true;
+                _lastX = PointerWorld.Of(Engine).X;
+                _direction = 0;
                 _bone?.SetActive(false);
+                AudioManager.Instance.PlayEffect(ClipNames.Effect.捡起);
             }
         }
         if (_isTouch) Wiggle();
@@ -97,23 +117,32 @@ public sealed class LaoYinCtrl : Component
 
     private void Wiggle()
     {
-        var dx = PointerWorld.Of(Engine).X - Transform.Position.X;
-        var d = MathF.Abs(dx);
-        if (d < MaxWiggle && _goShake is not null) _goShake.Transform.LocalPosition = new Vector3(dx, 0f, 0f);
-        if (d < MinWiggle || d >= MaxWiggle) return;
-        _timer += Time.DeltaTime;
-        if (++_count % 3 == 0)
+        var x = PointerWorld.Of(Engine).X;
+        var dx = x - Transform.Position.X;
+        if (_goShake is not null) _goShake.Transform.LocalPosition = new Vector3(Math.Clamp(dx, -MaxShake, MaxShake), 0f, 0f);
+        var step = x - _lastX;
+        if (MathF.Abs(step) < Tremble) return;
+        _lastX = x;
+        if (MathF.Abs(dx) > RubReach) return;
+        var direction = MathF.Sign(step);
+        if (_direction != 0 && direction != _direction) _turned = true;
+        _direction = (int)direction;
+        _travel += MathF.Abs(step);
+        _sinceCrunch += MathF.Abs(step);
+        if (_sinceCrunch >= CrunchEvery)
         {
+            _sinceCrunch = 0f;
             AudioManager.Instance.PlayEffect(ClipNames.Effect.捡起);
             GetComponentInChildren<ParticleSystem>()?.Play();
         }
-        if (_timer > WiggleTime) Free();
+        if (_travel >= RubTravel && _turned) Free();
     }
 
     private void Free()
     {
         _isTouch = false;
         _freed = true;
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.闪亮1);
         if (_goShake is not null) _goShake.Transform.LocalPosition = Vector3.Zero;
         _goMianPiYin?.SetActive(false);
         foreach (var c in GetComponents<CircleCollider2D>()) c.Enabled = false;

@@ -5,14 +5,15 @@ using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
 
 namespace CritterCafe.Cooking.Pastry;
 
 /// <summary>
 /// One piping bag: held down (it need not move), it squeezes and its shell grows, both posed by the share of
 /// <see cref="PressTime"/> held so far. Letting go keeps that share; the next hold goes on from it. When the time is
-/// full the bag reports "NextItem" and goes. The bag sits under a holder that places it; its own local height runs
-/// from −0.17 (full) to 0 (squeezed).
+/// full the bag reports "NextItem" and floats up out of the way, so it never hangs over the shells it piped. The bag
+/// sits under a holder that places it; its own local height runs from −0.17 (full) to 0 (squeezed).
 /// </summary>
 public sealed class PressPastryBag : Component
 {
@@ -41,6 +42,18 @@ public sealed class PressPastryBag : Component
 
     private float _untouched;
     private bool _hinting;
+    private bool _finished;
+
+    /// <summary>How far up a finished bag floats before it goes.</summary>
+    public const float LeaveRise = 4f;
+
+    public const float LeaveTime = 0.5f;
+
+    /// <summary>The finger that pressed the bag is still down.</summary>
+    public bool IsHeld => _pressed;
+
+    /// <summary>Its shells are piped; it is on its way out.</summary>
+    public bool IsFinished => _finished;
 
     protected override void Start()
     {
@@ -52,6 +65,7 @@ public sealed class PressPastryBag : Component
 
     protected override void OnMouseDown()
     {
+        if (_finished) return;
         _pressed = true;
         if (_hinting) Tips_Touch.Instance.Close();
         _hinting = false;
@@ -63,6 +77,7 @@ public sealed class PressPastryBag : Component
 
     protected override void Update()
     {
+        if (_finished) return;
         // Held: the press began on the bag and the finger is still down (it may wander off the bag).
         if (!_pressed)
         {
@@ -84,8 +99,12 @@ public sealed class PressPastryBag : Component
         if (_curPressTime < PressTime) return;
         _curPressTime = 0f;
         _pressed = false;
+        _finished = true;
+        _hinting = false;
+        foreach (var c in GetComponents<CritterCafe.Platform.Physics.Collider2D>()) c.Enabled = false;
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.闪亮1);
         MessageCenter.DispatchMessage(MessageKeys.NextPipingItem);
-        GameObject.SetActive(false);
+        Transform.LocalMoveTo(new Vector3(0f, LeaveRise, 0f), LeaveTime).OnComplete(() => GameObject.SetActive(false));
     }
 
     /// <summary>A bag left alone for a moment is marked, and marked again whenever the child lets go.</summary>

@@ -3,6 +3,7 @@ using CritterCafe.Cooking.Pastry;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Steps;
@@ -23,14 +24,24 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
     protected override void Wire(StepObjects o)
     {
         var sheet = o.Object("Sheet");
-        // Only where a whole round fits on the sheet.
+        // The whole sheet takes a tap; the cutter goes down on the free place nearest it.
         var zone = sheet.AddComponent<BoxCollider2D>();
-        zone.Size = SheetSize - new Vector2(2f * RoundRadius + 0.2f, 2f * RoundRadius + 0.2f);
+        zone.Size = SheetSize;
         zone.IsTrigger = true;
         var ctrl = sheet.AddComponent<LaoMianPiCtrl>();
         ctrl.objTouch = sheet;
         ctrl.prefIron = CutterTemplate;
         ctrl.HintSpots = CutSpots;
+        ctrl.Refuse = _ => RefuseForCutter();
+    }
+
+    /// <summary>A tap beside the cutter that waits to be rubbed: the cutter wobbles and shows its rub again.</summary>
+    private static void RefuseForCutter()
+    {
+        var cutter = Component.FindObjectsOfType<LaoYinCtrl>().FirstOrDefault(c => c.Enabled && !c.IsFreed);
+        if (cutter is null) return;
+        cutter.Transform.PunchRotation(new Vector3(0f, 0f, 8f), 0.3f);
+        cutter.Rehint();
     }
 
     /// <summary>The cutter set down on the sheet, with the round under it and the hole the round will leave.</summary>
@@ -39,12 +50,10 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
         root.Tag = LaoYinCtrl.CutterTag;
         root.AddComponent<CircleCollider2D>().Radius = CutterRadius;
 
-        // Once the round is out the board shows through, and no second cutter may overlap the hole.
+        // Once the round is out the board shows through. The rounds' places never overlap, and a tap on a hole
+        // still reaches the sheet, which sets the next cutter on the nearest free place.
         var hole = Picture(root.Transform, "Hole", "hole", SheetOrder + 1);
         hole.Tag = LaoMianPiCtrl.NoGoTag;
-        var noGo = hole.AddComponent<CircleCollider2D>();
-        noGo.Radius = 2f * RoundRadius;
-        noGo.IsTrigger = true;
 
         var round = Picture(root.Transform, "MianPi", "round", SheetOrder + 2);
         var line = Picture(root.Transform, "MianPiYin", "cut_line", SheetOrder + 3);

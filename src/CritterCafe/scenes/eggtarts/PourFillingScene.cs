@@ -48,7 +48,7 @@ public sealed class PourFillingScene() : StepSceneBuilder(SceneNames.PourFilling
         ctrl.objTouch = grip;
         ctrl.Bone = jug;
         ctrl.AnimationName = "Tilt";
-        ctrl.MoveLength = 0.5f;
+        ctrl.MoveLength = 0.3f;
         ctrl.PreTarget = ShellTemplate;
         ctrl.FailBone = spill;
         ctrl.TipsCircle = ring;

@@ -15,8 +15,10 @@ public sealed class PipeShellsScene() : StepSceneBuilder(SceneNames.PipeShells)
 {
     public const float PressTime = 1.6f;
 
-    /// <summary>The bag's grip: both places it pipes from, nozzle to twist.</summary>
-    public static readonly Vector2 GripSize = new(3.6f, 3f);
+    /// <summary>The bag's grip: both places it pipes from, nozzle tip to twist (the bag stands 2.8 units up from its nozzle).</summary>
+    public static readonly Vector2 GripSize = new(3.6f, 3.5f);
+
+    public static readonly Vector2 GripOffset = new(0f, 0.8f);
 
     public override StepScene Description => MacaronSteps.Pipe;
 
@@ -31,7 +33,9 @@ public sealed class PipeShellsScene() : StepSceneBuilder(SceneNames.PipeShells)
             var holder = SceneKit.Empty($"BagHolder{i}", null, bag.Transform.Position);
             bag.Transform.SetParent(holder.Transform, worldPositionStays: false);
             bag.Transform.LocalPosition = Vector3.Zero;
-            bag.AddComponent<BoxCollider2D>().Size = GripSize;
+            var grip = bag.AddComponent<BoxCollider2D>();
+            grip.Size = GripSize;
+            grip.Offset = GripOffset;
             var press = bag.AddComponent<PressPastryBag>();
             press.PressTime = PressTime;
             press._targetBone = o.Armature($"Piped{i}");
