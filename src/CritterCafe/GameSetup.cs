@@ -140,6 +140,8 @@ public static class GameSetup
         }
         // Whatever ended the run, what changed in its last frame is on disk before the game reports.
         if (settings.IsDirty) settings.Save();
+        if (settings.FailedSaves > 0)
+            Log.Error($"{settings.FailedSaves} saves failed in this run; {(settings.SavesFailing ? "the last changes did not reach the disk" : "the last one reached the disk")} ({settings.FilePath})");
         if (player is not null) return Report(player);
         if (monkey is not null)
         {

@@ -46,7 +46,7 @@ internal sealed class SettingsFileReader
 
     private void ReadAll(ReadOnlySpan<byte> bytes)
     {
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 16 });
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
         try
         {
             if (!reader.Read()) { Damage = "the file is empty"; return; }

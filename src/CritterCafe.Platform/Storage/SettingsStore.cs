@@ -26,6 +26,7 @@ public sealed class SettingsStore
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private TimeSpan _retryAt = TimeSpan.Zero;
     private bool _lastWriteFailed;
+    private FileStamp? _onDisk;
 
     /// <summary>A store that lives in memory only (tools, some tests).</summary>
     public SettingsStore() => FilePath = null;
@@ -40,6 +41,18 @@ public sealed class SettingsStore
     /// with what it has but never writes, so the file is not replaced by defaults.
     /// </summary>
     public bool SavingDisabled { get; private set; }
+
+    /// <summary>Writes that failed in this run (each retry counts); the run's end reports them.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>True while the last write failed: what the game changes now is not on disk yet.</summary>
+    public bool SavesFailing => _lastWriteFailed;
+
+    /// <summary>
+    /// Asked to free room when a write finds the disk full (the log gives its space back); true when it freed any,
+    /// and the write is tried again at once. Tests replace it.
+    /// </summary>
+    internal Func<bool> MakeRoom { get; set; } = Log.GiveUpSpace;
 
     /// <summary>The largest settings file read; anything larger is damage.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -123,22 +136,65 @@ public sealed class SettingsStore
     {
         if (FilePath is null) { IsDirty = false; return true; }
         if (SavingDisabled) return false;
+        KeepHandEditAside(FilePath);
+        MoveStrayTempAside(FilePath);
+        var bytes = Serialize();
         try
         {
-            Writer(FilePath, Serialize());
+            try
+            {
+                Writer(FilePath, bytes);
+            }
+            catch (IOException e) when (IsDiskFull(e) && MakeRoom())
+            {
+                // The room the log gave back is the settings' now.
+                Writer(FilePath, bytes);
+            }
             IsDirty = false;
-            if (_lastWriteFailed) Log.Info($"settings saved again to {FilePath}");
+            _onDisk = FileStamp.Of(FilePath);
+            if (_lastWriteFailed) Log.Info($"settings saved again to {FilePath} after {FailedSaves} failed saves");
             _lastWriteFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            FailedSaves++;
             if (!_lastWriteFailed)
                 Log.Error($"could not save settings to {FilePath} ({e.Message}); the last saved file is kept and saving will be retried");
             _lastWriteFailed = true;
             _retryAt = _clock.Elapsed + RetryDelay;
             return false;
         }
+    }
+
+    /// <summary>No room left: ENOSPC or EDQUOT on Unix, a full disk on Windows.</summary>
+    private static bool IsDiskFull(IOException e) => OperatingSystem.IsWindows()
+        ? e.HResult is unchecked((int)0x80070070) or unchecked((int)0x80070027)
+        : e.HResult is 28 || e.HResult == (OperatingSystem.IsMacOS() ? 69 : 122);
+
+    /// <summary>
+    /// The file was changed on disk since this run read or wrote it (a grown-up editing it while the game runs):
+    /// the edited copy is kept aside before the game's values go over it.
+    /// </summary>
+    private void KeepHandEditAside(string path)
+    {
+        var now = FileStamp.Of(path);
+        if (now is null || now == _onDisk) return;
+        var copy = CopyAside(path, "edited");
+        Log.Warn($"settings file {path} was changed by something else while the game ran; that copy is kept as {copy ?? "(could not copy it)"} and the game's own values are saved");
+        _onDisk = now;
+    }
+
+    /// <summary>
+    /// Something that is not a file (a folder, say) where the temporary file goes would make every save fail:
+    /// it is moved aside, whatever it holds kept.
+    /// </summary>
+    private static void MoveStrayTempAside(string path)
+    {
+        var temp = AtomicFile.TempPathFor(path);
+        if (!Directory.Exists(temp) || IsLink(temp)) return;
+        var aside = MoveAside(temp, "stray");
+        Log.Warn($"a folder stood where the settings' temporary file goes ({temp}); moved it to {aside ?? "(could not move it)"}");
     }
 
     private byte[] Serialize()
@@ -167,12 +223,14 @@ public sealed class SettingsStore
     {
         var path = FilePath!;
         var temp = AtomicFile.TempPathFor(path);
-        if (File.Exists(temp))
+        if (File.Exists(temp) || IsLink(temp))
         {
             // A write that never reached its rename: the real file is still the last good one.
             try { File.Delete(temp); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+        MoveStrayTempAside(path);
+        _onDisk = FileStamp.Of(path);
 
         byte[] bytes;
         try

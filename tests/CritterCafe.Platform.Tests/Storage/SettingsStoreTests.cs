@@ -222,4 +222,97 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(7, SettingsStore.Open(_dir).GetInt("Gold"));
         Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
     }
+
+    [Theory]
+    [InlineData("// Gold set by hand\n{\"format\":1,\"ints\":{\"Gold\":37},\"floats\":{},\"strings\":{}}")]
+    [InlineData("/* a note */ {\"format\":1, /* here too */ \"ints\":{\"Gold\":37 // and here\n}}\n// and after")]
+    public void Comments_anywhere_in_the_file_are_passed_over(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = SettingsStore.Open(_dir);
+        Assert.Equal(37, store.GetInt("Gold"));
+        Assert.DoesNotContain(Directory.GetFiles(_dir), f => Path.GetFileName(f).StartsWith("settings.json.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_where_the_temporary_file_goes_is_moved_aside_at_start_and_during_the_run()
+    {
+        var temp = AtomicFile.TempPathFor(FilePath);
+        Directory.CreateDirectory(temp);
+        File.WriteAllText(Path.Combine(temp, "inside"), "kept");
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Gold", 9);
+        Assert.True(store.Save());
+
+        Directory.CreateDirectory(temp);
+        store.SetInt("Gold", 10);
+        Assert.True(store.Save());
+
+        Assert.Equal(10, SettingsStore.Open(_dir).GetInt("Gold"));
+        var strays = Directory.GetDirectories(_dir, "settings.json.tmp.stray-*");
+        Assert.Equal(2, strays.Length);
+        Assert.Contains(strays, d => File.Exists(Path.Combine(d, "inside")));
+    }
+
+    [Fact]
+    public void A_hand_edit_made_while_the_game_runs_is_kept_aside_before_the_next_save()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Gold", 5);
+        Assert.True(store.Save());
+        store.SetInt("Gold", 6);
+        Assert.True(store.Save());
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.edited-*")); // its own saves are no edit
+
+        File.WriteAllText(FilePath, "{\"format\":1,\"ints\":{\"Gold\":999}}");
+        File.SetLastWriteTimeUtc(FilePath, DateTime.UtcNow.AddMinutes(1));
+        store.SetInt("Gold", 7);
+        Assert.True(store.Save());
+
+        Assert.Equal(7, SettingsStore.Open(_dir).GetInt("Gold"));
+        var edited = Assert.Single(Directory.GetFiles(_dir, "settings.json.edited-*"));
+        Assert.Contains("999", File.ReadAllText(edited));
+        Assert.Contains(_log, l => l.Contains("changed by something else"));
+    }
+
+    [Fact]
+    public void A_full_disk_is_given_the_logs_room_and_the_save_tried_again_at_once()
+    {
+        var store = SettingsStore.Open(_dir);
+        var writes = 0;
+        store.Writer = (path, bytes) =>
+        {
+            if (++writes == 1) throw new IOException("No space left on device", 28);
+            AtomicFile.WriteAllBytes(path, bytes);
+        };
+        var asked = 0;
+        store.MakeRoom = () => ++asked > 0;
+        store.SetInt("Gold", 54);
+
+        Assert.True(store.Save());
+        Assert.Equal((2, 1), (writes, asked));
+        Assert.Equal(54, SettingsStore.Open(_dir).GetInt("Gold"));
+        Assert.Equal(0, store.FailedSaves);
+    }
+
+    [Fact]
+    public void Saves_that_keep_failing_are_retried_and_counted_until_one_succeeds()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.MakeRoom = () => false;
+        store.Writer = (_, _) => throw new UnauthorizedAccessException("read-only");
+        for (var i = 1; i <= 3; i++)
+        {
+            store.SetInt("Gold", i);
+            Assert.False(store.Save());
+        }
+        Assert.Equal(3, store.FailedSaves);
+        Assert.True(store.SavesFailing);
+        Assert.Single(_log, l => l.Contains("could not save settings"));
+
+        store.Writer = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
+        Assert.True(store.Save());
+        Assert.False(store.SavesFailing);
+        Assert.Equal(3, SettingsStore.Open(_dir).GetInt("Gold"));
+    }
 }
