@@ -19,6 +19,7 @@ public sealed record GameOptions
     public int? Orders { get; init; }
     public string? Hand { get; init; }
     public string? Review { get; init; }
+    public int? ReviewWidth { get; init; }
     public bool Fullscreen { get; init; }
     public bool Window { get; init; }
     public bool Mute { get; init; }
@@ -54,6 +55,7 @@ public sealed record GameOptions
                                   play by the window's own input (tools/realwindow performs them)
           --review DIR            in a window: pictures of every scene shown, at its start, half way and end,
                                   into DIR (tools/review makes a contact sheet of them)
+          --review-width N        with --review: pictures N pixels wide (16:9; 640 unless told)
           --fullscreen            start full screen
           --window                start in a window (the default)
           --mute                  no sound
@@ -107,6 +109,11 @@ public sealed record GameOptions
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var monkey) || monkey <= 0)
                         return (null, "--monkey needs a positive whole number");
                     o = o with { Monkey = monkey };
+                    break;
+                case "--review-width":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var reviewWidth) || reviewWidth < 160 || reviewWidth > 1920)
+                        return (null, "--review-width needs a whole number from 160 to 1920");
+                    o = o with { ReviewWidth = reviewWidth };
                     break;
                 case "--orders":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var orders) || orders <= 0)

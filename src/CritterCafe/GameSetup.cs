@@ -122,6 +122,7 @@ public static class GameSetup
                 PauseWhenUnfocused = !o.NoPauseUnfocused && !automatic,
                 ScreenshotPath = o.Screenshot,
                 ReviewFolder = o.Review,
+                ReviewWidth = o.ReviewWidth ?? HostOptions.DefaultReviewWidth,
             })
             {
                 InputOverride = player,

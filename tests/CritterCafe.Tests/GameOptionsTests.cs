@@ -36,6 +36,7 @@ public sealed class GameOptionsTests
     [InlineData("--hand", "F", "--autoplay", "waffles", "--headless")] // no window to play them in
     [InlineData("--review")]
     [InlineData("--review", "DIR", "--headless")]                  // nothing is drawn to take pictures of
+    [InlineData("--review", "DIR", "--review-width", "5000")]
     [InlineData("--screenshot", "F.png", "--headless")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {

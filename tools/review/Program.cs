@@ -12,6 +12,7 @@ var output = "/tmp/critter-review";
 string[]? only = null;
 var jobs = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 var sheetOnly = false;
+var size = 0;
 var targets = false;
 var listAll = false;
 for (var i = 0; i < args.Length; i++)
@@ -22,9 +23,17 @@ for (var i = 0; i < args.Length; i++)
         case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: jobs = n; i++; break;
         case "--sheet-only": sheetOnly = true; break;
         case "--targets": targets = true; break;
+        case "--size" when i + 1 < args.Length:
+            var wh = args[++i].Split('x');
+            if (wh.Length != 2 || !int.TryParse(wh[0], out size) || !int.TryParse(wh[1], out var h) || size < 160 || size > 1920 || h != size * 9 / 16)
+            {
+                Console.Error.WriteLine("review: --size needs WIDTHxHEIGHT in 16:9, up to 1920x1080 (e.g. 1280x720)");
+                return 2;
+            }
+            break;
         case "--all": listAll = true; break;
         case "--help" or "-h":
-            Console.WriteLine("usage: review [OUT] [--only NAME,NAME] [--jobs N] [--sheet-only]");
+            Console.WriteLine("usage: review [OUT] [--only NAME,NAME] [--jobs N] [--sheet-only] [--size WxH]");
             Console.WriteLine("       review --targets [--all] [--only SCENE,SCENE]   hit areas of everything pressable, SMALL under 96x96 px at 1280x720");
             Console.WriteLine("runs: " + string.Join(", ", ReviewRun.All.Select(r => r.Name)));
             return 0;
@@ -70,7 +79,7 @@ var all = runs.Select(r => (r.Title, SceneShots.Read(Path.Combine(output, r.Name
 var path = Path.Combine(output, "contact-sheet.png");
 sheet.Write(all, path);
 foreach (var (run, scenes) in runs.Zip(all.Select(a => a.Item2)))
-    new ContactSheet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")) { ThumbWidth = 480, ScenesPerRow = 1 }
+    new ContactSheet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")) { ThumbWidth = size > 0 ? size : 480, ScenesPerRow = 1 }
         .Write([(run.Title, scenes)], Path.Combine(output, $"sheet-{run.Name}.png"));
 Console.WriteLine($"review: {all.Sum(a => a.Item2.Count)} scenes; {path} (and sheet-NAME.png per run)");
 return 0;
@@ -89,6 +98,11 @@ void Play(ReviewRun run)
                  "--review", folder })
         info.ArgumentList.Add(a);
     foreach (var a in run.Options) info.ArgumentList.Add(a);
+    if (size > 0)
+    {
+        info.ArgumentList.Add("--review-width");
+        info.ArgumentList.Add(size.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
     if (!run.Options.Contains("--frames"))
     {
         info.ArgumentList.Add("--frames");

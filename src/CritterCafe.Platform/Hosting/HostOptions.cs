@@ -14,6 +14,11 @@ public sealed record HostOptions
 
     /// <summary>A folder for pictures of every scene at its start, half way and end (see <see cref="ReviewShots"/>); null takes none.</summary>
     public string? ReviewFolder { get; init; }
+
+    public const int DefaultReviewWidth = 640;
+
+    /// <summary>How wide the review pictures are, in pixels (16:9).</summary>
+    public int ReviewWidth { get; init; } = DefaultReviewWidth;
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public string Title { get; init; } = "Critter Café";

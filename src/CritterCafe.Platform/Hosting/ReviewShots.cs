@@ -15,9 +15,8 @@ namespace CritterCafe.Platform.Hosting;
 internal sealed class ReviewShots : IDisposable
 {
     public const int Every = 15;
-    public const int Width = 640;
-    public const int Height = 360;
-    private const int MaxKept = 48;
+    /// <summary>Copies kept of a scene at 640x360; larger pictures keep fewer, so memory stays about the same.</summary>
+    private const int MaxKeptSmall = 48;
     private const int SettleFrames = 12;
 
     private readonly string _folder;
@@ -26,9 +25,15 @@ internal sealed class ReviewShots : IDisposable
     private int _sceneFrames;
     private int _index;
     private int _stride = Every;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly int _maxKept;
 
-    public ReviewShots(string folder)
+    public ReviewShots(string folder, int width = HostOptions.DefaultReviewWidth)
     {
+        _width = Math.Clamp(width, 160, 1920);
+        _height = _width * 9 / 16;
+        _maxKept = Math.Max(8, MaxKeptSmall * 640 * 360 / (_width * _height));
         _folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "scenes.txt"), "");
@@ -51,9 +56,9 @@ internal sealed class ReviewShots : IDisposable
         if (_sceneFrames < SettleFrames || (_sceneFrames - SettleFrames) % _stride != 0) return;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ImageResize(ref image, Width, Height);
+        Raylib.ImageResize(ref image, _width, _height);
         _shots.Add(image);
-        if (_shots.Count < MaxKept) return;
+        if (_shots.Count < _maxKept) return;
         // Keep every other one (always the first) and take copies half as often from now on.
         for (var i = _shots.Count - 1; i >= 1; i -= 2)
         {

@@ -106,7 +106,7 @@ public sealed class WindowHost : IDisposable
 
         long frames = 0;
         var shotTaken = false;
-        using var review = _options.ReviewFolder is { } folder ? new ReviewShots(folder) : null;
+        using var review = _options.ReviewFolder is { } folder ? new ReviewShots(folder, _options.ReviewWidth) : null;
         try
         {
             while (true)
