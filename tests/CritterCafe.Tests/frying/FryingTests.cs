@@ -117,6 +117,7 @@ public sealed class FryingTests : TouchFixture
         Build(Phase(1f, 2, action: true, message: "PhaseDone"));
         Step(61);
         Assert.True(GameObject.Find("Action") is not null); // the action object is made at the phase point
+        Assert.False(Tips_Touch.Instance.objFinger!.ActiveSelf); // its own hint goes first: one finger at a time
         if (actionFirst) MessageCenter.DispatchMessage(MessageKeys.FryNextPhase);
         else _fire.ReduceFire();
         Assert.Equal(0, _fry.PhaseIndex);

@@ -67,27 +67,41 @@ public sealed class WaffleEggsTests : TouchFixture
         var strainer = Component.FindObjectOfType<SplitEgg>()!.GetComponent<Armature>()!;
         var target = GameObject.Find("StrainerTarget")!;
 
-        // A miss first: the egg glides home and can be taken again.
-        var egg = Component.FindObjectOfType<FoodMake_Item>()!;
-        Press(WaffleSteps.Eggs.Item("Egg").Home);
+        // An egg waits in every cup of the tray, each to be taken where it is drawn.
+        var slots = WaffleSteps.EggSlots;
+        Assert.Equal(slots.OrderBy(p => p.X), Component.FindObjectsOfType<FoodMake_Item>().Select(e => Flat(e.Transform)).OrderBy(p => p.X), new Vector2Comparer());
+
+        // A miss first: the middle egg glides home and can be taken again.
+        Press(slots[1]);
         DragTo(new Vector2(-3f, 3f), 15);
         Release();
         Idle(30);
-        Assert.Equal(WaffleSteps.Eggs.Item("Egg").Home, Flat(egg.Transform), new Vector2Comparer());
+        Assert.Contains(Component.FindObjectsOfType<FoodMake_Item>(), e => Vector2.Distance(Flat(e.Transform), slots[1]) < 0.01f);
         Assert.True(CritterCafe.Interaction.Finger_Tips.Instance.GameObject.ActiveSelf);
 
-        // The tray shows the eggs still to come behind the one in hand, and empties as they are taken.
-        var waiting = new[] { GameObject.Find("TrayEgg2")!, GameObject.Find("TrayEgg3")! };
+        // Left, then right, then middle: each cup's own egg comes out, and the others stay put meanwhile.
+        var order = new[] { 0, 2, 1 };
         for (var i = 1; i <= 3; i++)
         {
-            Assert.Equal(3 - i, waiting.Count(e => e.ActiveSelf));
-            egg = Component.FindObjectsOfType<FoodMake_Item>().Single(e => !e.IsUsed);
-            Press(Flat(egg.Transform));
+            var from = slots[order[i - 1]];
+            var others = Component.FindObjectsOfType<FoodMake_Item>().Where(e => Vector2.Distance(Flat(e.Transform), from) > 0.01f).ToArray();
+            Press(from);
             DragTo(Flat(target.Transform), 20);
             Hold(2);
             Release();
-            Idle(45);
+            Idle(10);
+            // A press on a waiting egg while one is in the strainer takes nothing.
+            if (others.Length > 0)
+            {
+                var at = Flat(others[0].Transform);
+                Press(at);
+                DragTo(new Vector2(0f, 3f), 10);
+                Assert.Equal(at, Flat(others[0].Transform), new Vector2Comparer());
+                Release();
+            }
+            Idle(40);
             Assert.Equal("Filt" + i, strainer.CurrentAnimation);
+            Assert.Equal(3 - i, Component.FindObjectsOfType<FoodMake_Item>().Count(e => !e.IsUsed));
             Idle(150);
         }
         Assert.Equal(new[] { MessageKeys.ShowGameOverEffect, $"{MessageKeys.ShowProgress}:{SceneNames.WaffleStir}" }, _sent);

@@ -12,7 +12,8 @@ namespace CritterCafe.Cooking.Frying;
 /// <summary>
 /// The frying timeline. Once the pan is ready ("Start") the stove switch lights the flame and the bar fills with
 /// the cooking. At each phase point cooking holds: a bubble shows the fire the phase wants, a finger points at the
-/// button that gets there, and the phase's action (an ingredient, a flip of the pan) is created. When the fire is
+/// button that gets there (after the phase's action, when it has one, so only one finger shows), and the phase's
+/// action (an ingredient, a flip of the pan) is created. When the fire is
 /// right and the action done, in either order, cooking goes on. When the bar is full the flame goes out and
 /// "STEP_FINISHED" tells the step's manager. The fire level decides only when a phase is satisfied, never the speed.
 /// </summary>
@@ -139,7 +140,9 @@ public sealed class Fry_Progress : Singleton<Fry_Progress>
                     imgTips.Sprite = phase.sprite;
                     imgTips.SetNativeSize();
                 }
-                ShowFireFinger(phase);
+                // One finger at a time: a phase with an action shows the action's hint first, and the fire's
+                // finger once the action is done (the bubble says which fire meanwhile).
+                if (phase.prefSoy is null) ShowFireFinger(phase);
             }
             if (phase.prefSoy is not null)
             {

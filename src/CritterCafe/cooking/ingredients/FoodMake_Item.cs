@@ -39,10 +39,29 @@ public class FoodMake_Item : Common_Item
 
     public bool IsUsed => state == State.wait;
 
+    /// <summary>In the finger, on its way home, or dropped and in use: the child is busy with this one.</summary>
+    public bool InHand => state is State.touch or State.back or State.wait;
+
+    /// <summary>
+    /// Whether the item may be taken now. One of several waiting alike rests (stays where it is drawn, not to be
+    /// taken) while another is in use, and is armed again after it.
+    /// </summary>
+    public bool Takeable
+    {
+        get => state == State.idle;
+        set
+        {
+            if (state is State.idle or State.disable && _started) state = value ? State.idle : State.disable;
+        }
+    }
+
+    private bool _started;
+
     protected override void Start()
     {
         originPos = Position2D;
         state = State.idle;
+        _started = true;
         if (IsShowTip) Tips_Touch.Instance.ShowClicksOnPos(Position2D, new Vector2(0f, 1f), GameObject.Name);
         ShowGlideHint();
     }
@@ -81,7 +100,8 @@ public class FoodMake_Item : Common_Item
         if (IsDestroy) Destroy(GameObject);
     }
 
-    private void ShowGlideHint()
+    /// <summary>Shows the gliding finger from this item to its target (when it has one).</summary>
+    public void ShowGlideHint()
     {
         if (GlideHintTo is { } to) Finger_Tips.Instance.ShowFinger(Position2D, to, GlideHintTime, true);
     }

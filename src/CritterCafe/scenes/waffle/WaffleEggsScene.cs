@@ -5,8 +5,9 @@ using CritterCafe.Scenes.Steps;
 namespace CritterCafe.Scenes.Waffle;
 
 /// <summary>
-/// "华夫饼过滤鸡蛋": three eggs, one after the other, are dragged from their tray onto the strainer; each cracks,
-/// falls in and is strained into the bowl below. A finger glides from the egg to the strainer until the egg is taken.
+/// "华夫饼过滤鸡蛋": three eggs, one after the other, are dragged from their tray onto the strainer, each taken from
+/// the cup it is drawn in; each cracks, falls in and is strained into the bowl below. A finger glides from the egg
+/// nearest the strainer to the strainer until an egg is taken.
 /// </summary>
 public sealed class WaffleEggsScene() : StepSceneBuilder(SceneNames.WaffleEggs)
 {
@@ -17,8 +18,6 @@ public sealed class WaffleEggsScene() : StepSceneBuilder(SceneNames.WaffleEggs)
         var split = o.Object("Strainer").AddComponent<SplitEgg>();
         split.CurDish = Dish.华夫饼;
         split._goPre = o.Item("Egg");
-        var tray = o.Object("EggTray").AddComponent<EggTray>();
-        tray._strainer = split;
-        tray._waiting = [o.Object("TrayEgg3"), o.Object("TrayEgg2")];
+        split._slots = WaffleSteps.EggSlots;
     }
 }

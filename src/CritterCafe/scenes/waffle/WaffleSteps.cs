@@ -9,22 +9,20 @@ namespace CritterCafe.Scenes.Waffle;
 public static class WaffleSteps
 {
     /// <summary>
-    /// "华夫饼过滤鸡蛋": three eggs wait in a little tray on the counter; one after the other they are dragged onto
-    /// the strainer over its bowl. The tray's cups empty as the eggs are taken.
+    /// "华夫饼过滤鸡蛋": three eggs wait in a little tray on the counter; one after the other, in any order, they are
+    /// dragged onto the strainer over its bowl. Each cup empties as its egg is taken.
     /// </summary>
     public static readonly StepScene Eggs = new(SceneNames.WaffleEggs, WaffleArt.Kitchen,
         Props:
         [
             new("EggTray", WaffleArt.Picture("egg_tray"), new(TrayX, Counter), Order: 35, Pivot: new(0.5f, 0f), Scale: new(1.5f, 1.5f)),
-            new("TrayEgg2", WaffleArt.Picture("egg"), new(TrayX, EggY), Order: 25, Scale: new(EggScale, EggScale)),
-            new("TrayEgg3", WaffleArt.Picture("egg"), new(TrayX - TrayCup, EggY), Order: 25, Scale: new(EggScale, EggScale)),
         ],
         Armatures: [new("Strainer", WaffleArt.StrainerArmature, new(2.2f, -0.9f), Scale: 1.45f)],
         // Over the strainer's mesh, where the eggs are dropped.
         Targets: [new("StrainerTarget", "Strainer", new(0f, 1f), new(4.2f, 2.6f), Parent: "Strainer")],
         Items:
         [
-            // The egg in hand waits in the tray's cup nearest the strainer.
+            // One egg made per cup (see EggSlots); the template's own home is the cup nearest the strainer.
             new("Egg", new(TrayX + TrayCup, EggY), "StrainerTarget", Armature: WaffleArt.EggArmature, Scale: EggScale, Radius: 1.2f,
                 // The egg cracks just above the mesh.
                 Ingredient: new(new(0f, 0.9f), "Crack", ClipNames.Effect.打鸡蛋, MessageKeys.PlayBoneAnim, "Filt",
@@ -39,6 +37,9 @@ public static class WaffleSteps
     private const float TrayCup = 2.13f;
     private const float EggScale = 1.5f;
     private const float EggY = -0.95f;
+
+    /// <summary>The tray's three cups, from the farthest from the strainer to the nearest: an egg waits in each.</summary>
+    public static readonly Vector2[] EggSlots = [new(TrayX - TrayCup, EggY), new(TrayX, EggY), new(TrayX + TrayCup, EggY)];
 
     /// <summary>
     /// "华夫饼搅拌": the strained egg, the flour and the milk come one at a time and are dragged over the blender's
