@@ -39,7 +39,9 @@ public sealed class DeepFryTests : TouchFixture
 
     private void SticksIn()
     {
-        var sticks = Enumerable.Range(0, 3).Select(i => Component.FindObjectsOfType<FryDoughSticks>().Single(s => s.Name == $"Stick{i}")).ToArray();
+        // One stick for each of the two pairs the cutting board pressed.
+        var sticks = Component.FindObjectsOfType<FryDoughSticks>().OrderBy(s => s.Name).ToArray();
+        Assert.Equal(new[] { "Stick0", "Stick1" }, sticks.Select(s => s.Name));
         foreach (var stick in sticks)
         {
             var at = Flat(stick.Transform);
@@ -51,7 +53,7 @@ public sealed class DeepFryTests : TouchFixture
     }
 
     [Fact]
-    public void Three_sticks_tapped_in_open_the_stove_and_the_frying_ends_once_with_the_bar_full_and_the_sizzle_stopped()
+    public void Both_sticks_tapped_in_open_the_stove_and_the_frying_ends_once_with_the_bar_full_and_the_sizzle_stopped()
     {
         // This wok has no pan start-up and nothing that would send the sandwich on to its toast.
         Assert.Null(Component.FindObjectOfType<FryMgr>());
@@ -63,7 +65,7 @@ public sealed class DeepFryTests : TouchFixture
         var raw = Component.FindObjectOfType<FryDoughSticks>()!.GetComponentInChildren<Platform.Animation.Armature>()!;
         Assert.True(DoughStepsTests.Shows(raw, "raw") && !DoughStepsTests.Shows(raw, "fried"));
         SticksIn();
-        Assert.Equal(3, _sent.Count(s => s == MessageKeys.MoveComplete));
+        Assert.Equal(2, _sent.Count(s => s == MessageKeys.MoveComplete));
         Assert.Equal(1, _sent.Count(s => s == MessageKeys.Start));
         Tap(CritterCafe.Scenes.Frying.StoveLayout.KnobAt);
         Assert.Equal(Fry_Progress.State.cooking, fry.CurrentState);

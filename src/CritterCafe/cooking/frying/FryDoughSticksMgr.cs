@@ -6,16 +6,19 @@ using CritterCafe.Platform.Diagnostics;
 namespace CritterCafe.Cooking.Frying;
 
 /// <summary>
-/// The pot of the dough sticks: still until the flame is lit, then frying ("Fry"); once three sticks are in
-/// it lets the stove be switched on ("Start"); when the frying says the sticks are done ("FryDough_Finish") the
+/// The pot of the dough sticks: still until the flame is lit, then frying ("Fry"); once every stick is in
+/// (<see cref="Sticks"/>, three unless the scene has another number on its tray) it lets the stove be switched on ("Start"); when the frying says the sticks are done ("FryDough_Finish") the
 /// dish's cooking is over and it goes on to be plated.
 /// </summary>
 public sealed class FryDoughSticksMgr : Component
 {
     public const string FryAnimation = "Fry";
 
-    /// <summary>Sticks that must be in before the stove may be lit.</summary>
+    /// <summary>Sticks that must be in before the stove may be lit, unless the scene says how many it has.</summary>
     public const int SticksToStart = 3;
+
+    /// <summary>The sticks on the scene's tray: all of them go in before the stove may be lit.</summary>
+    internal int Sticks = SticksToStart;
 
     /// <summary>The pot.</summary>
     internal Armature? _bone;
@@ -45,8 +48,8 @@ public sealed class FryDoughSticksMgr : Component
     private void OnMoveComplete(MessageEntity? me)
     {
         _count++;
-        // The third arrival opens the stove; later ones (there are none in the game) send it again, harmlessly.
-        if (_count >= SticksToStart) MessageCenter.DispatchMessage(MessageKeys.Start);
+        // The last arrival opens the stove; later ones (there are none in the game) send it again, harmlessly.
+        if (_count >= Sticks) MessageCenter.DispatchMessage(MessageKeys.Start);
     }
 
     private void OnFinish(MessageEntity? me)

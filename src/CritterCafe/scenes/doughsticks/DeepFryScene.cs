@@ -12,8 +12,8 @@ using CritterCafe.Scenes.Steps;
 namespace CritterCafe.Scenes.DoughSticks;
 
 /// <summary>
-/// "炸油条": the pressed sticks wait on a tray beside the stove. One tap each and they slide into the wok of oil;
-/// with all three in, the finger shows the knob and the flame lights. The bar fills as they fry: first the bubble
+/// "炸油条": the two pressed pairs from the cutting board wait on a tray beside the stove as two sticks. One tap
+/// each and they slide into the wok of oil; with both in, the finger shows the knob and the flame lights. The bar fills as they fry: first the bubble
 /// asks for a big fire, and they puff up; then for a small one, and they turn golden; at the end of the bar they
 /// rise out of the oil, done. The wok has no start-up of its own here: the sticks open the stove.
 /// </summary>
@@ -30,9 +30,10 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
     public const float StickScale = 0.85f;
 
     /// <summary>Where the sticks wait on the tray, and their places in the oil (all above the wok's front lip).</summary>
-    public static readonly Vector2[] TrayPlaces = { new(-7.2f, 0.45f), new(-7.2f, -0.75f), new(-7.2f, -1.95f) };
+    /// One stick for each pair the cutting board pressed.
+    public static readonly Vector2[] TrayPlaces = { new(-7.2f, 0.15f), new(-7.2f, -1.55f) };
 
-    public static readonly Vector2[] PotPlaces = { new(-2.5f, 0.66f), new(-0.75f, 0.52f), new(-1.65f, 0.28f) };
+    public static readonly Vector2[] PotPlaces = { new(-2.45f, 0.6f), new(-0.8f, 0.42f) };
 
     /// <summary>(progress, fire) of each phase: a big fire to puff them, a small one to brown them, and the end.</summary>
     public static readonly (float at, int fire, bool asks)[] Phases = { (2f, 4, true), (6f, 2, true), (MaxProgress, 2, false) };
@@ -61,7 +62,9 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
             Message = p.asks ? "" : MessageKeys.FryDoughFinish,
         }).ToArray();
 
-        o.Object("Pot").AddComponent<FryDoughSticksMgr>()._bone = o.Armature("Pot");
+        var pot = o.Object("Pot").AddComponent<FryDoughSticksMgr>();
+        pot._bone = o.Armature("Pot");
+        pot.Sticks = sticks.Length;
     }
 
     private static FryDoughSticks Stick(int i)
@@ -69,8 +72,8 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
         var place = SceneKit.Empty($"StickPlace{i}", null, new Vector3(PotPlaces[i], 0f));
         var stick = SceneKit.Empty($"Stick{i}", null, new Vector3(TrayPlaces[i], 0f));
         SceneKit.Armature("Art", DoughSticksArt.StickArmature, Vector2.Zero, 30, stick.Transform, StickScale);
-        // A grip a little larger than the stick, for small fingers.
-        stick.AddComponent<BoxCollider2D>().Size = new Vector2(3.6f, 1.15f);
+        // A grip a little larger than the stick, and at least a finger's 96 px high.
+        stick.AddComponent<BoxCollider2D>().Size = new Vector2(3.6f, 1.6f);
         var item = stick.AddComponent<FryDoughSticks>();
         item.objTouch = stick;
         item._traPos = place;
