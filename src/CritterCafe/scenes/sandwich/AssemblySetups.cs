@@ -167,7 +167,7 @@ public static class AssemblySetups
         mgr.listPoses = [TopHome];
     });
 
-    // --- 4: cut it in four along the guides ------------------------------------------------------------------
+    // --- 4: cut it in four along the guides, corner to corner ------------------------------------------------
 
     /// <summary>Finger travel of each cut: the knife's own stroke, shorter than the sandwich (the cut shows the whole line).</summary>
     public const float CutLength = 2.4f;
@@ -186,7 +186,8 @@ public static class AssemblySetups
         grip.IsTrigger = true;
         // The blade's tip is this far below the knife's middle, so each cut starts with the tip at the sandwich's edge.
         var tip = 2.2f * KnifeScale;
-        var half = 2.1f;
+        // The sandwich is turned on its corner: each cut runs from corner to corner, so the quarters are triangles.
+        var half = 2.4f;
         var cut = cutting.AddComponent<CutFood>();
         cut.food = food;
         cut.postNotifyEvent = TuNiuYouMgr.CutSandwich;

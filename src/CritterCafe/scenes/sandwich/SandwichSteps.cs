@@ -83,7 +83,7 @@ public static class SandwichSteps
                 "bread_top", "bread_buttered", "butter_dab", "butter_smear", "butter_knife", "butter_block", "lettuce", "tomato",
                 "egg_fried", "cheese", "ketchup", "ketchup_zigzag", "ketchup_drop", "chef_knife", "sparkle", "dish_round",
                 // the cutting's armature
-                "quarter_tl", "quarter_tr", "quarter_bl", "quarter_br", "cut_line", "guide_line",
+                "sandwich_whole", "half_l", "half_r", "quarter_tl", "quarter_tr", "quarter_bl", "quarter_br", "cut_line", "guide_line",
             }.Select(SandwichArt.Picture),
         ]);
 }
