@@ -19,7 +19,8 @@ public sealed class KitchenDropTests : TouchFixture
         GameData.Instance.CurDish = Dish.华夫饼;
         Engine.LoadScene(scene);
         Idle(5);
-        var item = Component.FindObjectsOfType<FoodMake_Item>().Single();
+        // The egg step has one egg waiting in each cup: any of them will do.
+        var item = Component.FindObjectsOfType<FoodMake_Item>().First();
         var box = Component.FindObjectsOfType<Collider2D>().Single(c => c.Tag == item.hitTag);
         // The picture: the drop box's own drawings, or those of the object it marks.
         var picture = PictureOf(box.GameObject) ?? PictureOf(box.GameObject.Transform.Parent!.GameObject);
