@@ -29,6 +29,24 @@ public sealed class PointerMappingTests : IDisposable
         Assert.Equal(16f / 9f, box.Width / box.Height, 3);
     }
 
+    // A full-screen picture (a panel's dim) must reach every row and column of the area: an edge that falls inside
+    // a pixel leaves that pixel row undrawn.
+    [Theory]
+    [InlineData(1000, 700)]
+    [InlineData(1366, 768)]
+    [InlineData(1023, 577)]
+    [InlineData(801, 1300)]
+    public void The_letterbox_lies_on_whole_pixels_inside_the_window_and_nearly_fills_it(int w, int h)
+    {
+        var box = Letterbox.For(w, h);
+        foreach (var edge in new[] { box.X, box.Y, box.X + box.Width, box.Y + box.Height })
+            Assert.Equal(MathF.Round(edge), edge, 3);
+        Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= w && box.Y + box.Height <= h);
+        Assert.True(box.Width >= MathF.Min(w, h * 16f / 9f) - 16f);
+        Assert.Equal(box.Width / 1920f, box.Scale, 5);
+        Assert.Equal(box.Height / 1080f, box.Scale, 5);
+    }
+
     [Fact]
     public void The_main_camera_maps_the_reference_screen_onto_a_world_view_of_19_2_by_10_8_units()
     {
