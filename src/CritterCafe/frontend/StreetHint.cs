@@ -6,14 +6,15 @@ using CritterCafe.Platform.Core;
 namespace CritterCafe.Frontend;
 
 /// <summary>
-/// When nobody has been picked for a few seconds, the pointing finger follows a friend on the street, so a child
-/// who has not found out yet sees that the animals can be tapped. It goes away as soon as one is picked.
+/// When nothing has been pressed for the game's idle wait, the pointing finger follows a friend on the street, so a
+/// child who has not found out yet sees that the animals can be tapped. The wait runs from the last press (a new
+/// friend walking on does not start it again); while no friend is in view the finger waits for the next one. It
+/// goes away at a press, while a panel lies over the street, and for good once a friend is picked.
 /// </summary>
 public sealed class StreetHint : Component
 {
     private const float Delay = IdleHint.Delay;
     private const float VisibleHalfWidth = 7.5f;
-    private static readonly Vector3 TouchCentre = new(0f, 1.3f, 0f);
 
     public Transform? LeftPoint;
     public Transform? RightPoint;
@@ -23,16 +24,20 @@ public sealed class StreetHint : Component
 
     protected override void Update()
     {
-        var target = GameData.Instance.IsSelectPlayer ? null : VisibleCustomer();
-        if (target is null)
+        if (GameData.Instance.IsSelectPlayer || Input.PointerPressed || Input.PointerHeld || PanelDim.AnyOpen)
         {
             _idle = 0f;
             Hide();
             return;
         }
         _idle += Time.DeltaTime;
-        if (_idle < Delay) return;
-        var p = target.objTouch!.Transform.Position + TouchCentre;
+        var target = _idle < Delay ? null : VisibleCustomer();
+        if (target is null)
+        {
+            Hide();
+            return;
+        }
+        var p = target.HintPoint;
         Tips_Touch.Instance.ShowFinger(new Vector2(p.X, p.Y), 0f);
         _showing = true;
     }

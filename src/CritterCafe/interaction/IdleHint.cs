@@ -27,6 +27,12 @@ public sealed class IdleHint : Component
     /// </summary>
     public bool CloseOnPress = true;
 
+    /// <summary>
+    /// Whether the hint waits while a panel lies over the scene (<see cref="PanelDim.AnyOpen"/>). Off for a hint
+    /// that belongs to a panel and points at its buttons.
+    /// </summary>
+    public bool WaitsUnderPanels = true;
+
     private float _idle;
     private object? _shown;
     private object? _last;
@@ -42,7 +48,7 @@ public sealed class IdleHint : Component
 
     protected override void Update()
     {
-        var next = Next?.Invoke();
+        var next = WaitsUnderPanels && PanelDim.AnyOpen ? null : Next?.Invoke();
         if (next is null)
         {
             _idle = 0f;

@@ -99,3 +99,76 @@ public sealed class EntranceTests : GameFixture
         Assert.Equal(new[] { SceneNames.Entrance, SceneNames.SceneLoading, SceneNames.Restaurant }, _activated.Distinct().ToArray()[..3]);
     }
 }
+
+public sealed class StreetCustomerTests : GameFixture
+{
+    private EntrancePlayeCtrl[] Customers => Component.FindObjectsOfType<EntrancePlayeCtrl>();
+
+    private EntrancePlayeCtrl[] Street(int extra)
+    {
+        GameRandom.SetSeed(3);
+        EntranceMgr.IntroShown = true;
+        Engine.LoadScene(SceneNames.Entrance);
+        Step(2);
+        var spawner = Component.FindObjectOfType<CreatePlayer>()!;
+        for (var i = 0; i < extra; i++) spawner.CreatePlayerAtPoint();
+        Step(2);
+        return Customers;
+    }
+
+    private static RectangleF Drawn(EntrancePlayeCtrl c)
+    {
+        var rs = c.WalkAnim!.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => r.IsActiveAndEnabled && r.Visible && r.Sprite is not null && r.Bounds is not null).Select(r => r.Bounds!.Value).ToArray();
+        var min = new Vector2(rs.Min(b => b.Min.X), rs.Min(b => b.Min.Y));
+        var max = new Vector2(rs.Max(b => b.Max.X), rs.Max(b => b.Max.Y));
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private void Tap(Vector2 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        var at = new Vector2(screen.X, screen.Y);
+        Engine.Step(Dt, new InputSnapshot(at, true, true, false, false));
+        Engine.Step(Dt, new InputSnapshot(at, false, false, true, false));
+    }
+
+    [Fact]
+    public void Every_friend_on_the_street_is_drawn_at_least_260_px_tall()
+    {
+        foreach (var c in Street(12))
+            Assert.True(Drawn(c).Height * 720f / 10.8f >= 260f, $"{c.RoleName}: {Drawn(c).Height * 720f / 10.8f:F0} px");
+    }
+
+    // Where a child's finger lands on a walking friend, as shares of its picture from the bottom left; the friend
+    // goes on walking between the frames of the tap, as it does in a real window.
+    [Theory]
+    [InlineData(0.5f, 0.95f)] // the top of the head
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-0.05f, 0.5f)] // just beside the body
+    [InlineData(1.05f, 0.8f)]
+    public void A_tap_anywhere_on_a_friend_as_drawn_picks_it(float u, float v)
+    {
+        var c = Street(0).Single();
+        Step(60);
+        var r = Drawn(c);
+        Tap(new Vector2(r.X + u * r.Width, r.Y + v * r.Height));
+        Assert.Equal(CustumerState.EnterTheDoor, c.custumerState);
+    }
+
+    [Fact]
+    public void A_friend_slows_down_in_front_of_the_door_and_keeps_its_pace_elsewhere()
+    {
+        var c = Street(0).Single();
+        float Walked(float fromX)
+        {
+            c.Transform.Position = new Vector3(fromX, c.Transform.Position.Y, 0f);
+            Step(15);
+            return MathF.Abs(c.Transform.Position.X - fromX);
+        }
+        var far = Walked(-7f * MathF.Sign(c.Transform.LocalScale.X) * -1f);
+        var door = Walked(c.TargetPos.X);
+        Assert.Equal(c.speed * 0.25f, far, 1);
+        Assert.InRange(door, 0.1f * far, 0.5f * far);
+    }
+}

@@ -68,7 +68,8 @@ public sealed class GameUI : Singleton<GameUI>
     protected override void Update()
     {
         if (objPauseButton is null) return;
-        var show = _sceneHasPause && !IsPaused && !StepFlow.FinishedHere && !ProgressCanvasMgr.IsUp && !SceneMgr.Instance.IsChanging;
+        // Under another panel (the exit dialog, the gate) the button goes, so it takes no press meant for the panel.
+        var show = _sceneHasPause && !IsPaused && !Interaction.PanelDim.AnyOpen && !StepFlow.FinishedHere && !ProgressCanvasMgr.IsUp && !SceneMgr.Instance.IsChanging;
         if (objPauseButton.ActiveSelf != show) objPauseButton.SetActive(show);
     }
 

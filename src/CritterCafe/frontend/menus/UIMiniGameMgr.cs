@@ -18,6 +18,9 @@ public sealed class UIMiniGameMgr : Component
     internal Button? _btnClose;
     internal GameObject? _goPanel;
 
+    /// <summary>The grown-ups' fan beside the button: folded when the panel opens, so one thing at a time lies open.</summary>
+    internal Services.More.UIMoreMgr? _fan;
+
     public bool IsOpen => _goPanel is { ActiveSelf: true };
 
     protected override void Start()
@@ -42,6 +45,7 @@ public sealed class UIMiniGameMgr : Component
     public void Open()
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击音效1);
+        if (_fan is { IsShow: true } fan) fan.OnClick();
         _goPanel?.SetActive(true);
     }
 

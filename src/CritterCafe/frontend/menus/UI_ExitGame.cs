@@ -22,6 +22,9 @@ public sealed class UI_ExitGame : Singleton<UI_ExitGame>
 
     public bool IsOpen => objExitUI is { ActiveSelf: true };
 
+    /// <summary>Raised as the dialog opens, so a scene's own panel closes under it (one dim at a time).</summary>
+    public static event Action? Opening;
+
     protected override void Awake()
     {
         if (!KeepAsOnlyInstance())
@@ -49,6 +52,7 @@ public sealed class UI_ExitGame : Singleton<UI_ExitGame>
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.按钮);
         if (IsOpen) return;
+        Opening?.Invoke();
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
         objExitUI?.SetActive(true);

@@ -23,9 +23,17 @@ public sealed class EntranceScene : SceneBuilder
 {
     private const string Art = "Sprite/frontend/entrance/";
     private const float StreetY = -4.35f;
-    private const float SpawnX = 10.6f;
-    private const float WallX = 12.2f;
+    private const float SpawnX = 11.8f; // off screen, drawn and hit area both
+    private const float WallX = 14.3f; // clear of a friend's hit area where it starts
     private static readonly Vector2 DoorSpot = new(2.2f, -4.8f);
+
+    /// <summary>Friends on the street are drawn this much larger than their armatures: the smallest (the puppy) about 270 px tall at 1280x720.</summary>
+    private const float StreetScale = 1.55f;
+
+    // The friend's hit area, in units from its feet: wider and taller than the largest of them as drawn (about
+    // 3.5 wide, 4.9 high), so a tap on the head or just beside it lands, wherever the friend has walked to.
+    private const float TouchHalfWidth = 1.95f;
+    private const float TouchTop = 5.3f;
 
     public override string Name => SceneNames.Entrance;
 
@@ -107,8 +115,8 @@ public sealed class EntranceScene : SceneBuilder
         var outline = touch.AddComponent<PolygonCollider2D>();
         outline.Points = new[]
         {
-            new Vector2(-0.75f, 0f), new Vector2(0.75f, 0f), new Vector2(0.85f, 1.4f), new Vector2(0.7f, 2.7f),
-            new Vector2(-0.7f, 2.7f), new Vector2(-0.85f, 1.4f),
+            new Vector2(-TouchHalfWidth, -0.5f), new Vector2(TouchHalfWidth, -0.5f),
+            new Vector2(TouchHalfWidth, TouchTop), new Vector2(-TouchHalfWidth, TouchTop),
         };
 
         var side = new GameObject("WalkAnim");
@@ -130,6 +138,7 @@ public sealed class EntranceScene : SceneBuilder
         ctrl.WalkAnim = sideBone;
         ctrl.WalkBack = backBone;
         ctrl.TargetPos = new Vector3(DoorSpot, 0f);
+        ctrl.StreetScale = StreetScale;
     });
 
     private static GameObject GoldCanvas()

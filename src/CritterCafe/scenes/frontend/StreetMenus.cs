@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CritterCafe.Frontend.Menus;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
@@ -39,7 +40,7 @@ public static class StreetMenus
     public static IEnumerable<string> Pictures => new[]
     {
         MenuArt.Gear, MenuArt.Games, MenuArt.Music, MenuArt.MusicOff, MenuArt.Effects, MenuArt.EffectsOff, MenuArt.Voice,
-        MenuArt.VoiceOff, MenuArt.More, MenuArt.Web, MenuArt.Privacy, MenuArt.Mail, MenuArt.Star, MenuArt.Close, MenuArt.Card,
+        MenuArt.VoiceOff, MenuArt.SwitchOn, MenuArt.SwitchOff, MenuArt.More, MenuArt.Web, MenuArt.Privacy, MenuArt.Mail, MenuArt.Star, MenuArt.Close, MenuArt.Card,
         MenuArt.Dim, UiArt.Panel,
     }.Concat(MiniGamePictures).Concat(GameIcons());
 
@@ -81,7 +82,7 @@ public static class StreetMenus
         Gated(items[5], MenuArt.Star, like.LikeUs);
 
         // The panels, over the corner
-        MiniGamePanel(streetCanvas, root, miniGames);
+        MiniGamePanel(streetCanvas, root, miniGames, fanMgr);
         SoundPanel(streetCanvas, root, items[0]);
         MoreGamesPanel(streetCanvas, root, items[1], more);
         AboutUs(streetCanvas, root);
@@ -95,9 +96,10 @@ public static class StreetMenus
             else Platform.Diagnostics.Log.Warn($"{button.Name}: no grown-ups gate; nothing is opened");
         });
 
-    private static void MiniGamePanel(Transform canvas, GameObject root, Button open)
+    private static void MiniGamePanel(Transform canvas, GameObject root, Button open, UIMoreMgr fan)
     {
         var mgr = root.AddComponent<UIMiniGameMgr>();
+        mgr._fan = fan;
         var panel = Veil(canvas, "MiniGamePanel");
         var board = SceneKit.Picture(panel.Transform, "Board", UiArt.Panel, new Vector2(0f, -20f), new Vector2(1380f, 600f));
         mgr._btnGame1 = GameCard(board.Transform, "BtnSushi", -430f, SushiArt.MainPiece, new Vector2(250f, 125f));
@@ -138,15 +140,22 @@ public static class StreetMenus
 
     private static Toggle Switch(Transform board, string name, float x, string on, string off)
     {
-        var tile = SceneKit.Picture(board, name, MenuArt.Card, new Vector2(x, -10f), new Vector2(270f, 270f));
+        var tile = SceneKit.Picture(board, name, MenuArt.Card, new Vector2(x, -10f), new Vector2(270f, 300f));
         var toggle = tile.GameObject.AddComponent<Toggle>();
-        var onImage = SceneKit.Picture(tile.Transform, "On", on, new Vector2(0f, 8f), new Vector2(210f, 210f));
-        var offImage = SceneKit.Picture(tile.Transform, "Off", off, new Vector2(0f, 8f), new Vector2(210f, 210f));
-        onImage.RaycastTarget = offImage.RaycastTarget = false;
+        var onImage = SceneKit.Picture(tile.Transform, "On", on, new Vector2(0f, 40f), new Vector2(180f, 180f));
+        var offImage = SceneKit.Picture(tile.Transform, "Off", off, new Vector2(0f, 40f), new Vector2(180f, 180f));
+        var onSwitch = SceneKit.Picture(tile.Transform, "SwitchOn", MenuArt.SwitchOn, new Vector2(0f, -92f), new Vector2(170f, 85f));
+        var offSwitch = SceneKit.Picture(tile.Transform, "SwitchOff", MenuArt.SwitchOff, new Vector2(0f, -92f), new Vector2(170f, 85f));
+        onImage.RaycastTarget = offImage.RaycastTarget = onSwitch.RaycastTarget = offSwitch.RaycastTarget = false;
         toggle.TargetGraphic = tile;
         toggle.Graphic = onImage;
         toggle.OffGraphic = offImage;
         toggle.SetIsOnWithoutNotify(true);
+        var look = tile.GameObject.AddComponent<SwitchLook>();
+        look._toggle = toggle;
+        look._card = tile;
+        look._onParts = [onImage, onSwitch];
+        look._offParts = [offImage, offSwitch];
         return toggle;
     }
 
@@ -244,6 +253,7 @@ public static class StreetMenus
     {
         var veil = SceneKit.Picture(canvas, name, MenuArt.Dim, Middle, new Vector2(1920f, 1080f));
         veil.RaycastTarget = true;
+        veil.GameObject.AddComponent<PanelDim>();
         veil.GameObject.SetActive(false);
         return veil.GameObject;
     }

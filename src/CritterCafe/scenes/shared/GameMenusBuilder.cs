@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Frontend.Menus;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
@@ -83,6 +84,7 @@ public static class GameMenusBuilder
     {
         var veil = SceneKit.Picture(canvas, name, MenuArt.Dim, Middle, new Vector2(1920f, 1080f));
         veil.RaycastTarget = true;
+        veil.GameObject.AddComponent<PanelDim>();
         return veil.GameObject;
     }
 }

@@ -18,6 +18,8 @@ public static class MenuArt
     public const string EffectsOff = Menus + "btn_effects_off";
     public const string Voice = Menus + "btn_voice";
     public const string VoiceOff = Menus + "btn_voice_off";
+    public const string SwitchOn = Menus + "switch_on";
+    public const string SwitchOff = Menus + "switch_off";
     public const string Gear = Menus + "btn_gear";
     public const string Games = Menus + "btn_games";
     public const string More = Menus + "btn_more";

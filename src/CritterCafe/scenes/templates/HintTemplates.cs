@@ -49,6 +49,7 @@ public static class HintTemplates
 
     private static Tips_Touch BuildTipsTouch(GameObject root)
     {
+        root.AddComponent<HiddenUnderPanels>();
         var tips = root.AddComponent<Tips_Touch>();
         tips.spArrow = Resources.LoadSprite(HintArt.ArrowDown);
         tips.spRotateArrow = Resources.LoadSprite(HintArt.ArrowRotate);
@@ -78,6 +79,7 @@ public static class HintTemplates
 
     private static Finger_Tips BuildFingerTips(GameObject root)
     {
+        root.AddComponent<HiddenUnderPanels>();
         var tips = root.AddComponent<Finger_Tips>();
         // The hand hangs from its fingertip, so the glide and the circle are the fingertip's path.
         var finger = Child(root, Finger_Tips.FingerChildName, Vector2.Zero);
@@ -99,6 +101,7 @@ public static class HintTemplates
 
     private static TipsFinger BuildTipsFinger(GameObject root)
     {
+        root.AddComponent<HiddenUnderPanels>();
         var tips = root.AddComponent<TipsFinger>();
         tips.boneFinger = HiddenArmature(root, HintArt.TapFingerArmature);
         return tips;
@@ -106,6 +109,7 @@ public static class HintTemplates
 
     private static TipsDirection BuildTipsDirection(GameObject root)
     {
+        root.AddComponent<HiddenUnderPanels>();
         var tips = root.AddComponent<TipsDirection>();
         tips.boneTips = HiddenArmature(root, HintArt.DirectionArmature);
 

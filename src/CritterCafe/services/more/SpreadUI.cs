@@ -21,12 +21,15 @@ public sealed class SpreadUI : Component
     internal Toggle? togVoice;
     internal GameObject? _goMask;
 
+    private GameObject? _shown;
+
     protected override void Start()
     {
         InitTog();
         togBGM?.OnValueChanged.AddListener(OnBGMChanged);
         togEffect?.OnValueChanged.AddListener(OnEffectChanged);
         togVoice?.OnValueChanged.AddListener(OnVoiceChanged);
+        Frontend.Menus.UI_ExitGame.Opening += CloseAtOnce;
     }
 
     protected override void OnDestroy()
@@ -34,6 +37,18 @@ public sealed class SpreadUI : Component
         togBGM?.OnValueChanged.RemoveListener(OnBGMChanged);
         togEffect?.OnValueChanged.RemoveListener(OnEffectChanged);
         togVoice?.OnValueChanged.RemoveListener(OnVoiceChanged);
+        Frontend.Menus.UI_ExitGame.Opening -= CloseAtOnce;
+    }
+
+    /// <summary>The exit dialog opens over the street: the sound panel goes at once, with its dim.</summary>
+    private void CloseAtOnce()
+    {
+        if (_shown is not { } panel || !panel.IsAlive()) return;
+        _shown = null;
+        panel.Transform.KillTweens();
+        panel.Transform.LocalPosition = new System.Numerics.Vector3(panel.Transform.LocalPosition.X, HiddenY, 0f);
+        panel.SetActive(false);
+        _goMask?.SetActive(false);
     }
 
     /// <summary>Each switch shows its kind's stored state: off for a muted kind.</summary>
@@ -70,6 +85,7 @@ public sealed class SpreadUI : Component
     public void Show(GameObject obj)
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击音效1);
+        _shown = obj;
         obj.SetActive(true);
         obj.Transform.LocalMoveYTo(ShownY, SlideTime).SetEase(Ease.OutBack);
         _goMask?.SetActive(true);
@@ -78,6 +94,7 @@ public sealed class SpreadUI : Component
     public void Close(GameObject obj)
     {
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击音效2);
+        if (_shown == obj) _shown = null;
         obj.Transform.LocalMoveYTo(HiddenY, SlideTime);
         WaitToDoSomething.Instance.WaitForTimeToDo(this, SlideTime, () =>
         {

@@ -1,0 +1,126 @@
+using System.Numerics;
+using CritterCafe.Core;
+using CritterCafe.Frontend;
+using CritterCafe.Frontend.Menus;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Rendering;
+using CritterCafe.Platform.UI;
+using CritterCafe.Services.More;
+
+namespace CritterCafe.Tests.Menus;
+
+/// <summary>The street's panels over the friends: one dim at a time, nothing under a panel takes a press, and the hint waits.</summary>
+public sealed class StreetPanelTests : MenusFixture
+{
+    public StreetPanelTests() => EntranceMgr.IntroShown = true;
+
+    private static Button Button(string name) => GameObject.Find(name)!.GetComponent<Button>()!;
+
+    private static PanelDim[] DimsDrawn() => Component.FindObjectsOfType<PanelDim>()
+        .Where(d => d.GameObject.ActiveInHierarchy && d.GetComponent<Image>()!.Color.A > 0f).ToArray();
+
+    private EntrancePlayeCtrl Walker() => Component.FindObjectOfType<EntrancePlayeCtrl>()!;
+
+    private Vector2 OnScreen(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private void OpenSound()
+    {
+        Tap(Button("BtnGrownUps"));
+        Frames(40);
+        Tap(Button("BtnSound"));
+        Frames(40);
+    }
+
+    [Fact]
+    public void The_exit_dialog_closes_the_sound_panel_and_one_dim_is_drawn_whatever_lies_open()
+    {
+        Load(SceneNames.Entrance);
+        OpenSound();
+        Assert.True(GameObject.Find("SoundMask")!.ActiveSelf);
+        Assert.Single(DimsDrawn());
+
+        PressBack();
+        Frames(2);
+        Assert.True(UI_ExitGame.Instance.IsOpen);
+        Assert.False(GameObject.Find("SoundMask")?.ActiveSelf ?? false);
+        Assert.Equal("ExitPanel", Assert.Single(DimsDrawn()).GameObject.Name);
+        UI_ExitGame.Instance.Close();
+
+        // Two veils of the run's own menus at once (the exit dialog over the pause menu): still one dim.
+        Load(SceneNames.Restaurant, 30);
+        GameUI.Instance.Pause();
+        Frames(2);
+        PressBack();
+        Frames(2);
+        Assert.Equal("ExitPanel", Assert.Single(DimsDrawn()).GameObject.Name);
+        UI_ExitGame.Instance.Close();
+        Frames(2);
+        Assert.Equal("PausePanel", Assert.Single(DimsDrawn()).GameObject.Name);
+    }
+
+    [Fact]
+    public void Opening_the_mini_game_panel_folds_the_fan()
+    {
+        Load(SceneNames.Entrance);
+        Tap(Button("BtnGrownUps"));
+        Frames(40);
+        var fan = Component.FindObjectOfType<UIMoreMgr>()!;
+        Assert.True(fan.IsShow);
+
+        Tap(Button("BtnMiniGames"));
+        Frames(40);
+        Assert.True(Component.FindObjectOfType<UIMiniGameMgr>()!.IsOpen);
+        Assert.False(fan.IsShow);
+        Assert.Equal(0f, Button("BtnSound").Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void Under_a_panel_a_tap_on_a_friend_picks_nobody_and_no_hint_shows()
+    {
+        Load(SceneNames.Entrance, 60);
+        OpenSound();
+        var friend = Walker();
+        Input.Tap(OnScreen(friend.HintPoint));
+        Frames(4);
+        Assert.Equal(CustumerState.walk, friend.custumerState);
+        Assert.False(GameData.Instance.IsSelectPlayer);
+
+        Frames(5 * 60);
+        Assert.False(Tips_Touch.Instance.objFinger!.ActiveSelf && DrawnFinger());
+    }
+
+    private static bool DrawnFinger() =>
+        Tips_Touch.Instance.objFinger!.GetComponentsInChildren<SpriteRenderer>().Any(r => r.IsActiveAndEnabled && r.Visible);
+
+    // The wait is from the last press: a press at 2 s brings the finger at 5 s, not with the next friend.
+    [Fact]
+    public void The_street_hint_comes_3_s_after_the_last_press()
+    {
+        Load(SceneNames.Entrance, 2);
+        Frames(2 * 60);
+        Input.Tap(new Vector2(960f, 1040f)); // the sky: nothing there
+        Frames(2);
+        Frames((int)(2.8f * 60));
+        Assert.False(Tips_Touch.Instance.objFinger!.ActiveSelf);
+        Frames(20);
+        Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf && DrawnFinger());
+    }
+
+    [Fact]
+    public void The_pause_button_goes_while_the_exit_dialog_lies_over_a_step()
+    {
+        Load(SceneNames.Restaurant, 30);
+        Assert.True(GameUI.Instance.ButtonShown);
+        PressBack();
+        Frames(2);
+        Assert.False(GameUI.Instance.ButtonShown);
+        UI_ExitGame.Instance.Close();
+        Frames(2);
+        Assert.True(GameUI.Instance.ButtonShown);
+    }
+}
