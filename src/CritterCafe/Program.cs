@@ -10,6 +10,8 @@ using CritterCafe.Platform.Storage;
 // First of all: a signal from here on asks the run to end the normal way (settings saved, the log written),
 // even one that comes before the log is rotated or the window opened.
 QuitSignals.Install();
+// What the game prints must never stop it: standard error may be closed or full.
+FailSafeWriter.InstallForConsole();
 
 var (options, error) = GameOptions.Parse(args);
 if (options is null)
@@ -48,7 +50,7 @@ try
 {
     folderLock = DataFolderLock.TryAcquire(dataDir);
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
 {
     Console.Error.WriteLine($"critter-cafe: cannot keep settings in {dataDir}: {e.Message}");
     return 2;
@@ -67,6 +69,7 @@ using var heldFolder = folderLock;
 
 Log.Configure(console: true, filePath: Path.Combine(dataDir, "critter-cafe.log"));
 Log.Info($"Critter Café {CrashReport.Version}; data folder {dataDir}");
+if (heldFolder.Mended is { } mended) Log.Warn(mended);
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
     if (e.ExceptionObject is Exception ex) CrashReport.Write(dataDir, ex, WindowHost.RendererName);

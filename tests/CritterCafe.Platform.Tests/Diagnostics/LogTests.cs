@@ -87,6 +87,18 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_fail_safe_writer_swallows_a_refusing_stream_and_leaves_it_alone_afterwards()
+    {
+        var inner = new RefusingWriter();
+        var safe = FailSafeWriter.Over(inner);
+        safe.WriteLine("a report line");
+        safe.Write('x');
+        safe.Flush();
+        Assert.True(((FailSafeWriter)safe).Failed);
+        Assert.Equal(1, inner.Tries);
+    }
+
+    [Fact]
     public void The_free_space_of_a_real_folder_is_known()
     {
         Assert.True(DiskSpace.FreeBytes(_dir) > 0);
@@ -96,8 +108,14 @@ public sealed class LogTests : IDisposable
     private sealed class RefusingWriter : TextWriter
     {
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-        public override void Write(char value) => throw new IOException("No space left on device");
-        public override void Write(string? value) => throw new IOException("No space left on device");
-        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+        public int Tries;
+        public override void Write(char value) => Refuse();
+        public override void Write(string? value) => Refuse();
+        public override void WriteLine(string? value) => Refuse();
+        private void Refuse()
+        {
+            Tries++;
+            throw new IOException("No space left on device");
+        }
     }
 }
