@@ -39,10 +39,15 @@ public sealed class EggTartEggsTests : TouchFixture
             Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf);
             Assert.Same(active.Transform, Tips_Touch.Instance.Transform.Parent); // and moves with it
 
-            Press(Flat(waiting.Transform)); // the other half takes no tap
+            Press(Flat(waiting.Transform)); // the other half takes no tap: it wobbles, "not yet"
             Release();
-            Idle(20);
+            Assert.True(waiting.GetComponent<NotYetWobble>()!.IsWobbling);
+            Idle(40);
             Assert.Empty(Component.FindObjectsOfType<DanYeCol>());
+            Assert.True(Tips_Touch.Instance.objFinger!.ActiveSelf); // and the finger still shows the half with the yolk
+            // (it rocks a little with the half's idle wobble)
+            Assert.InRange(Vector2.Distance(Flat(active.Transform) + Tips_Touch.FingerOffset, Flat(Tips_Touch.Instance.Transform)), 0f, 0.15f);
+            Assert.Equal(0f, waiting.Transform.EulerAngles.Z % 360f, 1); // back upright after the wobble
 
             Press(Flat(active.Transform));
             Release();

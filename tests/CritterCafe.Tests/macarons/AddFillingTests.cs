@@ -62,14 +62,16 @@ public sealed class AddFillingTests : TouchFixture
     }
 
     [Fact]
-    public void A_wrong_bottle_throws_its_top_off_and_the_same_bottom_waits_with_no_mark_until_the_right_one()
+    public void A_wrong_bottle_throws_its_top_off_and_the_mark_comes_back_on_the_right_one_within_three_seconds()
     {
         var wanted = Wanted;
         var bottom = _fill.CurBottom;
         var wrong = MacaronSteps.Colours.First(c => c != wanted);
+        var right = _fill._bottles.Single(b => b.GetComponent<MacaronArg>()!.MacaronColor == wanted);
         TapBottle(wrong);
         Assert.Empty(Tips_Touch.Instance.TipList);
-        TapBottle(wanted); // frozen while judging: ignored
+        TapBottle(wanted); // frozen while judging: it wobbles, "not yet", and counts nothing
+        Assert.True(right.Transform.Parent!.GameObject.GetComponent<NotYetWobble>()!.IsWobbling);
         Idle(10);
         var top = Component.FindObjectOfType<MacaronTop>()!;
         Assert.Equal(wrong, top.GetComponent<MacaronArg>()!.MacaronColor);
@@ -82,25 +84,20 @@ public sealed class AddFillingTests : TouchFixture
         Assert.True(shell.Transform.Position.X > landedAt.X + 1f && shell.Transform.Position.Y > landedAt.Y); // flung up and right
         Idle(58);
         Assert.True(_fill._failAnim!.GameObject.ActiveSelf); // "not that one"
+        // Within three seconds of the wrong tap the mark is back, on the bottle of the shell's colour, and only there.
+        var mark = Assert.Single(Tips_Touch.Instance.TipList);
+        Assert.Equal(right.Transform.Position.X, mark.Transform.Position.X, 1);
         Idle(80);
         Assert.True(shell.IsDestroyed || shell.IsDestroyPending);
         Assert.False(_fill.IsFreeze);
         Assert.Same(bottom, _fill.CurBottom);
         Assert.Equal(0, _fill.Index);
-        Assert.Empty(Tips_Touch.Instance.TipList);
         Assert.DoesNotContain(MessageKeys.NextMacaron, _sent);
-
-        // No mark again, but a child who waits sees the right bottle wiggle.
-        var right = _fill._bottles.Single(b => b.GetComponent<MacaronArg>()!.MacaronColor == wanted).Transform.Parent!;
-        var wiggled = false;
-        for (var i = 0; i < 200; i++)
-        {
-            Idle();
-            wiggled |= MathF.Abs(right.LocalEulerAngles.Z) > 1f;
-        }
-        Assert.True(wiggled);
+        Idle(200);
+        Assert.Single(Tips_Touch.Instance.TipList); // it stays until a bottle is tapped
 
         TapBottle(wanted);
+        Assert.Empty(Tips_Touch.Instance.TipList);
         Idle(200);
         Assert.Equal(1, _fill.Index);
         Assert.Equal(new[] { MessageKeys.NextMacaron }, _sent);

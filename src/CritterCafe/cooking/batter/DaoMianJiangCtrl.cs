@@ -108,7 +108,12 @@ public sealed class DaoMianJiangCtrl : Common_Item
 
     public override void TouchDown()
     {
-        if (_isFreeze) return;
+        if (_isFreeze)
+        {
+            // A shell on its way, or one spilt being wiped: the jug waits for the next.
+            if (_count < ShellCount) NotYet.Answer(GameObject);
+            return;
+        }
         state = State.touch;
         Tips_Touch.Instance.Close();
         AudioManager.Instance.PlayEffect(ClipNames.Effect.倒液体的声音, true);

@@ -47,6 +47,7 @@ public sealed class EggBottomCtrl : Component
     private Vector3 _originRot;
     private bool _isFreeze;
     private bool _flicked;
+    private bool _done;
 
     /// <summary>Taps are ignored: this half is not the active one, or the step is over.</summary>
     public bool IsFrozen => _isFreeze;
@@ -84,13 +85,19 @@ public sealed class EggBottomCtrl : Component
     {
         Restore();
         _isFreeze = true;
+        _flicked = false;
     }
 
-    private void OnShowProgress(MessageEntity? me) => _isFreeze = true;
+    private void OnShowProgress(MessageEntity? me) => _isFreeze = _done = true;
 
     protected override void OnMouseDown()
     {
-        if (_isFreeze) return;
+        if (_flicked || _done) return; // on its way up (the tap that threw it is answered already), or all six are over
+        if (_isFreeze)
+        {
+            Refuse();
+            return;
+        }
         _flicked = true;
         Tips_Touch.Instance.Close();
         _anim?.Stop();
@@ -99,6 +106,18 @@ public sealed class EggBottomCtrl : Component
         if (IsLeft) Transform.RotateTo(new Vector3(0f, 0f, -TipAngle), LeftTipTime);
         else Transform.RotateTo(new Vector3(0f, 0f, TipAngle), RightTipTime);
         WaitToDoSomething.Instance.WaitForTimeToDo(this, LaunchDelay, Launch);
+    }
+
+    /// <summary>The empty half, tapped: it wobbles, says "not yet", and the finger shows the half with the yolk.</summary>
+    private void Refuse()
+    {
+        NotYet.Answer(GameObject);
+        foreach (var half in FindObjectsOfType<EggBottomCtrl>())
+        {
+            if (!half.HoldsYolk) continue;
+            Tips_Touch.Instance.ShowFinger(new Vector2(half.Transform.Position.X, half.Transform.Position.Y), 0f);
+            return;
+        }
     }
 
     private void Launch()

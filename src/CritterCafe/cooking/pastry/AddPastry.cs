@@ -44,6 +44,7 @@ public sealed class AddPastry : Component
     private int _index;
     private bool _isFreeze;
     private float _waiting;
+    private bool _markKept;
 
     /// <summary>Macarons finished.</summary>
     public int Index => _index;
@@ -82,7 +83,11 @@ public sealed class AddPastry : Component
 
     protected override void Update()
     {
-        if (_isFreeze) return;
+        if (_isFreeze)
+        {
+            RefuseWhileBusy();
+            return;
+        }
         NudgeWhenWaiting();
         if (!Input.PointerPressed) return;
         if (UIEventSystem.Current is { } ui && ui.IsPointerOverGameObject())
@@ -96,7 +101,29 @@ public sealed class AddPastry : Component
         CheckMacaronColor(arg.MacaronColor);
         _isFreeze = true;
         _waiting = 0f;
+        _markKept = false;
         Tips_Touch.Instance.CloseAllClickTips();
+    }
+
+    /// <summary>A bottle tapped while a macaron is being put together (or a wrong top thrown off) wobbles: not yet.</summary>
+    private void RefuseWhileBusy()
+    {
+        if (!Input.PointerPressed || _index >= _preBottoms.Length) return;
+        if (UIEventSystem.Current is { } ui && ui.IsPointerOverGameObject()) return;
+        var hit = Physics2D.Raycast(PointerWorld.Of(Engine), Vector2.Zero, 1f, Mask);
+        if (hit.Collider is null || hit.Collider.Tag != BottleTag || hit.GameObject is not { } grip) return;
+        NotYet.Answer(grip.Transform.Parent?.GameObject ?? grip);
+    }
+
+    /// <summary>After a wrong colour the tap mark comes back on the right bottle, and stays until a bottle is tapped.</summary>
+    private void MarkRightBottle()
+    {
+        if (_index >= _randomNumList.Count || _randomNumList[_index] is var k && k >= _bottles.Length) return;
+        var bottle = _bottles[k];
+        var p = bottle.Transform.Position;
+        _markKept = true;
+        Tips_Touch.Instance.CloseAllClickTips();
+        Tips_Touch.Instance.ShowClicksOnPos(new Vector2(p.X, p.Y), MarkOffset, MarkColor, bottle.Name);
     }
 
     /// <summary>
@@ -121,7 +148,10 @@ public sealed class AddPastry : Component
             var bottle = _bottles[k];
             var p = bottle.Transform.Position;
             Tips_Touch.Instance.ShowClicksOnPos(new Vector2(p.X, p.Y), MarkOffset, MarkColor, bottle.Name);
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 3f, () => Tips_Touch.Instance.CloseAllClickTips());
+            WaitToDoSomething.Instance.WaitForTimeToDo(this, 3f, () =>
+            {
+                if (!_markKept) Tips_Touch.Instance.CloseAllClickTips();
+            });
         }
         _curBottom = Instantiate(_preBottoms[k]);
         _curBottom.Transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 1.5f, 2, 0.5f);
@@ -148,6 +178,8 @@ public sealed class AddPastry : Component
         IsRightColor = false;
         WaitToDoSomething.Instance.WaitForTimeToDo(this, 2f, () =>
         {
+            // The hint comes back with the "not that one": the mark on the bottle of the shell's colour.
+            MarkRightBottle();
             if (_failAnim is null) return;
             _failAnim.GameObject.SetActive(true);
             _failAnim.Play(FailAnimation, 2);
@@ -157,6 +189,7 @@ public sealed class AddPastry : Component
         {
             if (wrongTop.IsAlive()) Destroy(wrongTop!);
             _isFreeze = false;
+            _waiting = 0f;
         });
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using CritterCafe.Cooking.Pastry;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
-using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Steps;
@@ -40,7 +40,7 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
     {
         var cutter = Component.FindObjectsOfType<LaoYinCtrl>().FirstOrDefault(c => c.Enabled && !c.IsFreed);
         if (cutter is null) return;
-        cutter.Transform.PunchRotation(new Vector3(0f, 0f, 8f), 0.3f);
+        NotYet.Answer(cutter.GameObject);
         cutter.Rehint();
     }
 
