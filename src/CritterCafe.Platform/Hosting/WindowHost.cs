@@ -15,7 +15,7 @@ namespace CritterCafe.Platform.Hosting;
 /// them; the window never opens partly off the screen. While minimised or unfocused the game stops advancing and
 /// falls silent. Escape is the game's back key, not a quit key; closing the window (or its being destroyed
 /// under the game) and SIGINT, SIGTERM, SIGHUP or SIGQUIT quit, saving the settings.
-/// Every press and release reaches the game in order, however quick (see <see cref="GlfwInputHook"/>).
+/// Every press and release reaches the game in order, however quick (see <see cref="IWindowEventSource"/>).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -31,7 +31,7 @@ public sealed class WindowHost : IDisposable
     private readonly HostOptions _options;
     private volatile bool _quit;
     private bool _everFocused;
-    private bool _hooked;
+    private IWindowEventSource? _events;
     private WindowBounds _normal;
     private bool _maximized;
     private bool _fullscreen;
@@ -117,7 +117,7 @@ public sealed class WindowHost : IDisposable
 
                 var area = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Input.Area = area;
-                if (!_hooked) ReadPolledInput();
+                _events?.BeforeFrame();
                 Input.MouseMoved(Raylib.GetMousePosition());
                 for (var toggles = Input.TakeFullscreenToggles(); toggles > 0; toggles--) ToggleFullscreen();
                 TrackWindowState();
@@ -154,7 +154,7 @@ public sealed class WindowHost : IDisposable
         }
         finally
         {
-            GlfwInputHook.Detach();
+            _events?.Detach();
             if (!shotTaken && _options.ScreenshotPath is not null) Log.Warn("no frame was drawn; no screenshot saved");
             RememberWindowState();
         }
@@ -184,9 +184,7 @@ public sealed class WindowHost : IDisposable
         Log.Info($"window open: {_normal.Width}x{_normal.Height} at {_normal.X},{_normal.Y}{(startMaximized ? ", maximised" : "")}, renderer {RendererName ?? "unknown"}");
         if (startFullscreen) ToggleFullscreen();
 
-        _hooked = GlfwInputHook.TryInstall(Input, out var why);
-        if (_hooked) Log.Info("input: every press and release is taken from the window's events");
-        else Log.Warn($"input: the window's events cannot be heard ({why}); reading the mouse once a frame, so very quick taps may be missed");
+        _events = WindowEventSources.Attach(WindowEventSources.ForThisSystem(), Input);
     }
 
     private void BringToFront()
@@ -204,21 +202,6 @@ public sealed class WindowHost : IDisposable
         // Without a window manager (a bare X server) focus may never arrive; only a loss of focus pauses.
         if (focused) _everFocused = true;
         return _everFocused && !focused;
-    }
-
-    /// <summary>Without the window's events: the edges the state shows, and the key presses raylib queued.</summary>
-    private void ReadPolledInput()
-    {
-        var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.MouseButton(WindowInput.LeftButton, WindowInput.ActionPress, mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.MouseButton(WindowInput.LeftButton, WindowInput.ActionRelease, mouse);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
-                  Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            if (key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt) alt = true;
-            Input.KeyPressed(key, alt ? WindowInput.ModAlt : 0);
-        }
     }
 
     /// <summary>Keeps the normal size and position while the window is neither maximised, full screen nor minimised.</summary>
@@ -297,21 +280,17 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private static string? ReadRendererName()
-    {
-        try
-        {
-            var ptr = glGetString(0x1F01 /* GL_RENDERER */);
-            return ptr == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(ptr);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The system's OpenGL library, where the renderer's name is asked.</summary>
+    private static string OpenGlLibrary =>
+        OperatingSystem.IsWindows() ? "opengl32.dll" :
+        OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
 
-    [DllImport("libGL.so.1")]
-    private static extern IntPtr glGetString(uint name);
+    private static unsafe string? ReadRendererName()
+    {
+        if (!NativeLibrary.TryLoad(OpenGlLibrary, out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var getString)) return null;
+        var ptr = ((delegate* unmanaged<uint, IntPtr>)getString)(0x1F01 /* GL_RENDERER */);
+        return ptr == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(ptr);
+    }
 
     public void Dispose()
     {

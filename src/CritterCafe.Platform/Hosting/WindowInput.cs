@@ -37,6 +37,12 @@ public sealed class WindowInput
         else if (action == ActionRelease) Queue.PointerUp(screen);
     }
 
+    /// <summary>The window lost hold of the pointer (focus went elsewhere): a press still down is let go where it is.</summary>
+    public void ReleaseHeld()
+    {
+        if (Queue.IsDownQueued) Queue.PointerUp(Queue.LatestPosition);
+    }
+
     /// <summary>A key went down (held-key repeats are not passed on).</summary>
     public void KeyPressed(int key, int mods)
     {
