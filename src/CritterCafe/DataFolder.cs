@@ -11,25 +11,40 @@ public static class DataFolder
     /// </summary>
     public static string? Resolve(string? overridePath) => Resolve(overridePath, Environment.GetEnvironmentVariable);
 
-    internal static string? Resolve(string? overridePath, Func<string, string?> environment)
+    internal static string? Resolve(string? overridePath, Func<string, string?> environment) =>
+        Resolve(overridePath, ThisSystem, environment, folder => Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify));
+
+    private static HostSystem ThisSystem =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+
+    /// <summary>
+    /// One rule per system: the user's local application data on Windows, ~/Library/Application Support on macOS,
+    /// the XDG data home elsewhere. <paramref name="systemFolder"/> answers the system's own folders.
+    /// </summary>
+    internal static string? Resolve(string? overridePath, HostSystem system, Func<string, string?> environment,
+        Func<Environment.SpecialFolder, string> systemFolder)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);
-        string folder;
-        if (OperatingSystem.IsWindows())
-            folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "CritterCafe");
-        else if (OperatingSystem.IsMacOS())
-            folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "CritterCafe");
-        else
+        var home = environment("HOME");
+        // Without HOME at all, the account's home folder from the system's user database.
+        if (string.IsNullOrEmpty(home)) home = systemFolder(Environment.SpecialFolder.UserProfile);
+        string? folder;
+        switch (system)
         {
-            // The XDG rule: $XDG_DATA_HOME when it is a full path, else $HOME/.local/share, whether or not the
-            // home folder exists yet (the data folder is made, or refused, when it is taken).
-            var xdg = environment("XDG_DATA_HOME");
-            var home = environment("HOME");
-            // Without HOME at all, the account's home folder from the system's user database.
-            if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-            string? root = IsFull(xdg) ? xdg : IsFull(home) ? Path.Combine(home!, ".local", "share") : null;
-            if (root is null) return null;
-            folder = Path.Combine(root, AppFolderName);
+            case HostSystem.Windows:
+                var local = systemFolder(Environment.SpecialFolder.LocalApplicationData);
+                folder = IsFull(local) ? Path.Combine(local, "CritterCafe") : null;
+                break;
+            case HostSystem.MacOS:
+                folder = IsFull(home) ? Path.Combine(home!, "Library", "Application Support", "CritterCafe") : null;
+                break;
+            default:
+                // The XDG rule: $XDG_DATA_HOME when it is a full path, else $HOME/.local/share, whether or not the
+                // home folder exists yet (the data folder is made, or refused, when it is taken).
+                var xdg = environment("XDG_DATA_HOME");
+                var root = IsFull(xdg) ? xdg : IsFull(home) ? Path.Combine(home!, ".local", "share") : null;
+                folder = root is null ? null : Path.Combine(root, AppFolderName);
+                break;
         }
         return IsFull(folder) ? folder : null;
     }

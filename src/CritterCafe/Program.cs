@@ -10,6 +10,8 @@ using CritterCafe.Platform.Storage;
 // First of all: a signal from here on asks the run to end the normal way (settings saved, the log written),
 // even one that comes before the log is rotated or the window opened.
 QuitSignals.Install();
+// Before the console's writers are wrapped: changing the encoding makes them anew.
+ConsoleText.UseUtf8();
 // What the game prints must never stop it: standard error may be closed or full.
 FailSafeWriter.InstallForConsole();
 

@@ -18,6 +18,25 @@ public sealed class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(null, name => env.GetValueOrDefault(name)));
     }
 
+    [Theory]
+    // system, HOME, the system's home folder, its local application data, expected
+    // (Full paths of the form both systems call full, so every row is checked everywhere.)
+    [InlineData(HostSystem.Windows, "/home/ignored", "/Users/kid", "/Users/kid/AppData/Local", "/Users/kid/AppData/Local|CritterCafe")]
+    [InlineData(HostSystem.Windows, null, "/Users/kid", "", null)]
+    [InlineData(HostSystem.MacOS, "/Users/kid", "/Users/other", "", "/Users/kid|Library|Application Support|CritterCafe")]
+    [InlineData(HostSystem.MacOS, null, "/Users/kid", "", "/Users/kid|Library|Application Support|CritterCafe")]
+    [InlineData(HostSystem.MacOS, "relative", "", "", null)]
+    [InlineData(HostSystem.Linux, null, "/home/kid", "", "/home/kid|.local|share|critter-cafe")]
+    public void Each_system_keeps_the_data_folder_in_its_own_place(HostSystem system, string? home, string profile, string local, string? expected)
+    {
+        // Built with this system's separator, as the game builds it (a Windows path checked on Linux included).
+        var want = expected is null ? null : Path.Combine(expected.Split('|'));
+        var env = new Dictionary<string, string?> { ["HOME"] = home };
+        var got = DataFolder.Resolve(null, system, name => env.GetValueOrDefault(name),
+            folder => folder == Environment.SpecialFolder.LocalApplicationData ? local : folder == Environment.SpecialFolder.UserProfile ? profile : "");
+        Assert.Equal(want, got);
+    }
+
     [Fact]
     public async Task A_launch_with_no_place_for_the_data_folder_stops_with_code_2()
     {

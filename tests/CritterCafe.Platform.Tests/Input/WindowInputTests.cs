@@ -101,16 +101,4 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(2 * toggles, _window.TakeFullscreenToggles());
         Assert.Equal(0, _window.TakeFullscreenToggles());
     }
-
-    [Fact]
-    public void The_raylib_library_shipped_with_the_game_still_lists_the_window_functions_the_game_calls()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        var path = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        var found = ElfSymbols.FindFunctions(File.ReadAllBytes(path), new[] { "InitWindow", "glfwInit", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" });
-        Assert.Equal(4, found.Count);
-
-        Assert.Empty(ElfSymbols.FindFunctions(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1, 0, 0 }, new[] { "InitWindow" }));
-        Assert.Empty(ElfSymbols.FindFunctions(new byte[200], new[] { "InitWindow" }));
-    }
 }

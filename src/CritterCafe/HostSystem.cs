@@ -1,0 +1,9 @@
+namespace CritterCafe;
+
+/// <summary>The systems the game keeps its data by a rule of their own.</summary>
+public enum HostSystem
+{
+    Linux,
+    Windows,
+    MacOS,
+}
