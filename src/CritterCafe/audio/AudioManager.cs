@@ -49,11 +49,23 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (muteVoiceForever) MuteVoice();
     }
 
-    /// <summary>Stores the default when the key is absent; the switch is off (muted) when the stored value is not the default.</summary>
+    /// <summary>
+    /// Stores the default when the key is absent; the switch is off (muted) when the stored value is not the default.
+    /// A stored volume the switches never write (out of 0..1, or between off and on) is mended to what the switch
+    /// then reads, so the sound always matches the switch.
+    /// </summary>
     private bool ReadSwitch(string key, float defaultVolume)
     {
         if (!Settings.HasKey(key)) Settings.SetFloat(key, defaultVolume);
-        return Math.Abs(Settings.GetFloat(key, defaultVolume) - defaultVolume) > VolumeTolerance;
+        var stored = Settings.GetFloat(key, defaultVolume);
+        var muted = Math.Abs(Math.Clamp(stored, 0f, 1f) - defaultVolume) > VolumeTolerance;
+        var volume = muted ? 0f : defaultVolume;
+        if (Math.Abs(stored - volume) > VolumeTolerance)
+        {
+            Log.Warn($"stored {key} {stored} is not a volume the sound switch sets; taken as {(muted ? "off" : "on")}");
+            Settings.SetFloat(key, volume);
+        }
+        return muted;
     }
 
     // Non-looping sounds free their channel once their length has passed in scaled time. Checked here, each frame,

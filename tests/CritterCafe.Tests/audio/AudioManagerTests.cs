@@ -31,6 +31,28 @@ public sealed class AudioManagerTests() : GameFixture(new LambdaScene("with a pl
         Assert.Equal(key == SettingsKeys.EffectVolume ? 0f : 1f, manager.PlayEffect(ClipNames.Effect.切, false)!.Volume, 1e-6f);
     }
 
+    [Theory]
+    [InlineData(SettingsKeys.BGMVolume, float.MaxValue, true, 0f)]    // 1e39 in the file, clamped on reading
+    [InlineData(SettingsKeys.BGMVolume, 0.7f, true, 0f)]              // neither on nor off: off, and silent
+    [InlineData(SettingsKeys.EffectVolume, float.MaxValue, false, 1f)] // clamped to full, which is its on
+    [InlineData(SettingsKeys.VoiceVolume, -5f, true, 0f)]
+    public void A_stored_volume_the_switches_never_write_is_mended_so_the_sound_matches_the_switch(string key, float stored, bool muted, float volume)
+    {
+        Engine.Settings.SetFloat(key, stored);
+        var manager = Manager;
+
+        var reads = key switch
+        {
+            SettingsKeys.BGMVolume => manager.IsMuteBGM(),
+            SettingsKeys.EffectVolume => manager.IsMuteEffect(),
+            _ => manager.IsMuteVoice(),
+        };
+        Assert.Equal(muted, reads);
+        Assert.Equal(volume, Engine.Settings.GetFloat(key), 1e-6f);
+        if (key == SettingsKeys.BGMVolume) Assert.Equal(volume, manager.PlayBGM(ClipNames.Music.BGM)!.Volume, 1e-6f);
+        if (key == SettingsKeys.EffectVolume) Assert.Equal(volume, manager.PlayEffect(ClipNames.Effect.切, false)!.Volume, 1e-6f);
+    }
+
     [Fact]
     public void The_switches_toggle_store_their_volume_and_silence_the_channels_that_exist()
     {
