@@ -55,6 +55,9 @@ public sealed partial class Engine : IDisposable
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public CoroutineRunner Coroutines { get; }
+
+    /// <summary>What this engine keeps in its <see cref="EngineLocal{T}"/> slots (the game's bus, managers, session).</summary>
+    public EngineLocals Locals { get; } = new();
     public InvokeRunner Invokes { get; } = new();
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
@@ -551,6 +554,7 @@ public sealed partial class Engine : IDisposable
         }
         if (Settings.IsDirty) Settings.Save();
         _disposed = true;
+        Locals.Clear();
         if (_current == this) _current = null;
     }
 }

@@ -19,7 +19,13 @@ public sealed class VoiceManager : Component
     /// <summary>The value of <c>_index</c> while no list runs: the next list starts at its first clip.</summary>
     public const int Stopped = 1000;
 
-    private static VoiceManager? _instance;
+    private static readonly EngineLocal<VoiceManager?> SlotInstance = new();
+
+    private static VoiceManager? _instance
+    {
+        get => SlotInstance.Value;
+        set => SlotInstance.Value = value;
+    }
 
     private IReadOnlyDictionary<string, AudioClip> _voiceDictionary = new Dictionary<string, AudioClip>();
     private AudioSource? _voiceSource;

@@ -1,7 +1,7 @@
 namespace CritterCafe.Core;
 
 /// <summary>
-/// The state that travels between scenes for the whole process. Only <see cref="Gold"/> is persisted, under "Gold",
+/// The state that travels between scenes for the whole game (one per engine). Only <see cref="Gold"/> is persisted, under "Gold",
 /// by the eating scene; the entrance reads it back.
 /// </summary>
 public sealed class GameData : SingletonNormal<GameData>

@@ -1,14 +1,19 @@
+using CritterCafe.Platform.Core;
+
 namespace CritterCafe.Core;
 
 /// <summary>
-/// The process-wide message bus: listeners register under a string key and are called synchronously, oldest
-/// first, whenever that key is dispatched. The map outlives every scene; each listener removes its own
-/// registrations when its component is destroyed.
+/// The game's message bus: listeners register under a string key and are called synchronously, oldest first,
+/// whenever that key is dispatched. The map belongs to the running engine and outlives every scene; each listener
+/// removes its own registrations when its component is destroyed.
 /// </summary>
 public static class MessageCenter
 {
     // Lists are replaced, never edited in place, so a delivery in progress walks the list as it was when it began.
-    private static readonly Dictionary<string, DelMessageDelivery[]> _dicMessage = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, DelMessageDelivery[]>> Map =
+        new(() => new Dictionary<string, DelMessageDelivery[]>(StringComparer.Ordinal));
+
+    private static Dictionary<string, DelMessageDelivery[]> _dicMessage => Map.Value;
 
     /// <summary>Appends a registration; the same listener added twice is called twice.</summary>
     public static void AddMsgListener(string messageType, DelMessageDelivery handler)

@@ -26,7 +26,13 @@ public sealed class ProgressCanvasMgr : Component
     private string? _sceneName;
     private int _count;
     private int _pending;
-    private static ProgressCanvasMgr? s_current;
+    private static readonly EngineLocal<ProgressCanvasMgr?> SlotCurrent = new();
+
+    private static ProgressCanvasMgr? s_current
+    {
+        get => SlotCurrent.Value;
+        set => SlotCurrent.Value = value;
+    }
 
     /// <summary>
     /// True from a "SHOW_PROGRESS" until its panel has closed again: what a step shows next (a button, its finger)

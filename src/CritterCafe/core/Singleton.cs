@@ -9,7 +9,14 @@ namespace CritterCafe.Core;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T? instance;
+    // One instance per engine: each game (and each test's game) finds its own.
+    private static readonly EngineLocal<T?> Stored = new();
+
+    private static T? instance
+    {
+        get => Stored.Value;
+        set => Stored.Value = value;
+    }
 
     public static T Instance
     {

@@ -11,7 +11,13 @@ namespace CritterCafe.Core;
 /// </summary>
 public static class StepFlow
 {
-    private static WeakReference<Scene>? _finishedIn;
+    private static readonly EngineLocal<WeakReference<Scene>?> SlotFinishedIn = new();
+
+    private static WeakReference<Scene>? _finishedIn
+    {
+        get => SlotFinishedIn.Value;
+        set => SlotFinishedIn.Value = value;
+    }
 
     /// <summary>The active scene's step has ended (its next scene is on the way; the pause menu stands aside).</summary>
     public static bool FinishedHere =>

@@ -11,7 +11,13 @@ public sealed class EntranceMgr : Component
     internal GameObject? _cartoonCanvas;
     internal CreatePlayer? _createPlayer;
 
-    private static bool _isPlayCartoon;
+    private static readonly EngineLocal<bool> SlotIsPlayCartoon = new();
+
+    private static bool _isPlayCartoon
+    {
+        get => SlotIsPlayCartoon.Value;
+        set => SlotIsPlayCartoon.Value = value;
+    }
 
     /// <summary>Whether the intro has been shown in this run (tests reset it to replay a fresh start).</summary>
     public static bool IntroShown

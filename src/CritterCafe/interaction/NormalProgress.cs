@@ -12,7 +12,13 @@ namespace CritterCafe.Interaction;
 public sealed class NormalProgress : Component
 {
     /// <summary>The bar of the current scene.</summary>
-    public static NormalProgress? Instance { get; private set; }
+    public static NormalProgress? Instance
+    {
+        get => SlotInstance.Value;
+        private set => SlotInstance.Value = value;
+    }
+
+    private static readonly EngineLocal<NormalProgress?> SlotInstance = new();
 
     /// <summary>Progress units per second.</summary>
     public float Speed = 5f;

@@ -1,9 +1,18 @@
+using CritterCafe.Platform.Core;
+
 namespace CritterCafe.Services;
 
 /// <summary>The host of this run: the desktop one unless a test puts another in its place.</summary>
 public static class HostBridge
 {
-    private static IHostBridge? _current;
+    private static readonly EngineLocal<IHostBridge?> SlotCurrent = new();
+
+    private static IHostBridge? _current
+    {
+        get => SlotCurrent.Value;
+        set => SlotCurrent.Value = value;
+    }
+
     private static HostSettings? _settings;
 
     public static IHostBridge Current

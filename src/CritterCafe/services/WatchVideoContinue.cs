@@ -19,7 +19,13 @@ public sealed class WatchVideoContinue : Component, IVideoAdReceiver
     private const float SlideTime = 0.5f;
     private const float WiggleTime = 0.3f;
 
-    public static WatchVideoContinue? Instance { get; private set; }
+    public static WatchVideoContinue? Instance
+    {
+        get => SlotInstance.Value;
+        private set => SlotInstance.Value = value;
+    }
+
+    private static readonly EngineLocal<WatchVideoContinue?> SlotInstance = new();
 
     public bool DodgeGame;
     public bool SuperRotater;

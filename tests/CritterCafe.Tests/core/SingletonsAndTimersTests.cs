@@ -148,11 +148,35 @@ public sealed class SingletonsAndTimersTests() : GameFixture(new LambdaScene("on
     }
 
     [Fact]
-    public void Plain_singletons_are_one_instance_for_the_whole_process()
+    public void Plain_singletons_the_bus_and_scene_singletons_are_one_per_engine_and_a_game_beside_this_one_shares_none()
     {
-        var seen = new GameData[8];
-        Parallel.For(0, seen.Length, i => seen[i] = GameData.Instance);
-        Assert.All(seen, g => Assert.Same(GameData.Instance, g));
+        var mine = GameData.Instance;
+        Assert.Same(mine, GameData.Instance);
         Assert.Same(SceneMgr.Instance, SceneMgr.Instance);
+        var heard = 0;
+        DelMessageDelivery listener = _ => heard++;
+        MessageCenter.AddMsgListener("Ping", listener);
+        var timer = CountTimer.Instance;
+
+        GameData? theirs = null;
+        CountTimer? theirTimer = null;
+        var beside = new Thread(() =>
+        {
+            using var other = new Engine(new Platform.Scenes.SceneRegistry());
+            theirs = GameData.Instance;
+            theirs.Gold = 99;
+            theirTimer = CountTimer.Instance;
+            MessageCenter.DispatchMessage("Ping");
+        });
+        beside.Start();
+        beside.Join();
+
+        Assert.NotSame(mine, theirs);
+        Assert.NotEqual(99, mine.Gold);
+        Assert.NotSame(timer, theirTimer);
+        Assert.Equal(0, heard);
+        MessageCenter.DispatchMessage("Ping");
+        Assert.Equal(1, heard);
+        MessageCenter.RemoveMsgListener("Ping", listener);
     }
 }

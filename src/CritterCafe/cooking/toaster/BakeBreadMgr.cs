@@ -27,7 +27,13 @@ public sealed class BakeBreadMgr : Component
     public const float PopAngle = -180f;
     public const int FlyingOrder = 30;
 
-    public static BakeBreadMgr? Instance { get; private set; }
+    public static BakeBreadMgr? Instance
+    {
+        get => SlotInstance.Value;
+        private set => SlotInstance.Value = value;
+    }
+
+    private static readonly EngineLocal<BakeBreadMgr?> SlotInstance = new();
 
     /// <summary>Dial turn per frame, in degrees (a frame count, not a speed).</summary>
     public float Speed = 10f;

@@ -8,7 +8,13 @@ namespace CritterCafe.Cooking.Toaster;
 /// <summary>A fill bar of toasted slices: half for one, full for two, growing smoothly to its target.</summary>
 public sealed class BreadProgress : Component
 {
-    public static BreadProgress? Instance { get; private set; }
+    public static BreadProgress? Instance
+    {
+        get => SlotInstance.Value;
+        private set => SlotInstance.Value = value;
+    }
+
+    private static readonly EngineLocal<BreadProgress?> SlotInstance = new();
 
     /// <summary>Progress units per second.</summary>
     public float Speed = 5f;

@@ -30,7 +30,13 @@ public sealed class ParentGate : Component
     private float _held;
 
     /// <summary>The gate of the game's menus (there is one for the whole run).</summary>
-    public static ParentGate? Current { get; private set; }
+    public static ParentGate? Current
+    {
+        get => SlotCurrent.Value;
+        private set => SlotCurrent.Value = value;
+    }
+
+    private static readonly EngineLocal<ParentGate?> SlotCurrent = new();
 
     public bool IsOpen => _goPanel is { ActiveSelf: true };
 

@@ -16,7 +16,13 @@ public sealed class DodgeManager : Component
     public const float DoorOpenX = 18.5f;
     private const float DoorTime = 0.5f;
 
-    public static DodgeManager? Instance { get; private set; }
+    public static DodgeManager? Instance
+    {
+        get => SlotInstance.Value;
+        private set => SlotInstance.Value = value;
+    }
+
+    private static readonly EngineLocal<DodgeManager?> SlotInstance = new();
 
     /// <summary>Level templates by index: 0 robots, 1 bombs, 2 targets, 3 the harder robots.</summary>
     internal Template[] _levels = Array.Empty<Template>();

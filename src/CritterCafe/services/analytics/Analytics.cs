@@ -1,3 +1,4 @@
+using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 
 namespace CritterCafe.Services.Analytics;
@@ -8,7 +9,13 @@ namespace CritterCafe.Services.Analytics;
 /// </summary>
 public static class Analytics
 {
-    public static bool Started { get; private set; }
+    public static bool Started
+    {
+        get => SlotStarted.Value;
+        private set => SlotStarted.Value = value;
+    }
+
+    private static readonly EngineLocal<bool> SlotStarted = new();
 
     public static void Start(string appKey, string channel, bool verbose)
     {

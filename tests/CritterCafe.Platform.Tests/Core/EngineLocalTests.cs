@@ -1,0 +1,31 @@
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Scenes;
+
+namespace CritterCafe.Platform.Tests.Core;
+
+public sealed class EngineLocalTests
+{
+    private static readonly EngineLocal<List<string>> Notes = new(() => []);
+
+    [Fact]
+    public void Each_engine_has_its_own_value_and_one_made_after_set_up_starts_from_what_the_thread_set()
+    {
+        var run = new Thread(() =>
+        {
+            Notes.Value = ["set up"]; // no engine yet on this thread
+            using (new Engine(new SceneRegistry()))
+            {
+                Assert.Equal(["set up"], Notes.Value);
+                Notes.Value = ["first game"];
+            }
+            Assert.Equal(["set up"], Notes.Value); // the game's value went with it
+        });
+        run.Start();
+        run.Join();
+
+        using var here = new Engine(new SceneRegistry());
+        Assert.Empty(Notes.Value); // another thread's set-up is not this one's
+        Notes.Value.Add("here");
+        using (new Engine(new SceneRegistry())) Assert.Empty(Notes.Value); // the newest engine of a thread is its current one
+    }
+}
