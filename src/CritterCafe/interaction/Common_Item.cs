@@ -93,6 +93,18 @@ public abstract class Common_Item : Component
         TouchDown();
     }
 
+    /// <summary>
+    /// Whether a press began this frame on <see cref="objTouch"/>, found as <see cref="UpdateIdle"/> finds it: for
+    /// an item that answers a press while it may not be taken.
+    /// </summary>
+    protected bool PressedHere()
+    {
+        if (!Input.PointerPressed || objTouch is null) return false;
+        if (UIEventSystem.Current is { } ui && ui.IsPointerOverGameObject()) return false;
+        var hit = Physics2D.Raycast(PointerWorldPosition, Vector2.Zero, 1f, mask);
+        return hit.Collider is not null && hit.GameObject == objTouch;
+    }
+
     /// <summary>One step of the glide home; re-arms once home.</summary>
     public virtual void UpdateBack()
     {

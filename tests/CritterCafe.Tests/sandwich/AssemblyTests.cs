@@ -100,12 +100,16 @@ public sealed class AssemblyTests : TouchFixture
             Idle(90);
         }
 
-        // Out of order: the lettuce has no place yet, and glides home.
+        // Out of order: the lettuce stays where it is and says "not yet"; the finger shows the cheese.
         var lettuceHome = Flat(pieces["lettuce"].Transform);
-        DragOntoBread(pieces["lettuce"]);
+        Press(lettuceHome);
+        DragTo(bread, 20);
         Assert.Equal(lettuceHome, Flat(pieces["lettuce"].Transform), new Vector2Comparer());
+        Assert.True(pieces["lettuce"].GetComponent<NotYetWobble>()?.IsWobbling);
+        Release();
+        Idle(90);
         Assert.True(pieces["cheese"].IsSign);
-        Assert.NotNull(Finger_Tips.Instance.Glide); // the way is shown again for the cheese
+        Assert.Equal(Flat(pieces["cheese"].Transform), Finger_Tips.Instance.Glide?.from ?? default, new Vector2Comparer());
 
         foreach (var (name, _, onBread) in AssemblySetups.Fillings)
         {

@@ -58,13 +58,14 @@ public sealed class ToasterTests : TouchFixture
     [Theory]
     [InlineData(-90f)]
     [InlineData(-135f)]
-    public void A_tap_on_the_dial_exactly_at_an_edge_of_the_window_does_nothing(float edge)
+    public void A_tap_on_the_dial_exactly_at_an_edge_of_the_window_does_not_pop_the_toast_and_answers_not_yet(float edge)
     {
         var mgr = Load(45f);
         while (mgr.AngleZ > edge + 0.01f) Step();
         Assert.Equal(edge, mgr.AngleZ, 3);
         Press(Dial); // a press is seen before the dial turns on in the same frame
         Assert.Equal(edge - 45f, mgr.AngleZ, 3); // not popped there: the dial went on turning
+        Assert.True(GameObject.Find("DialFace")!.GetComponent<NotYetWobble>()?.IsWobbling);
         Release();
     }
 

@@ -97,6 +97,7 @@ public sealed class WaffleEggsTests : TouchFixture
                 Press(at);
                 DragTo(new Vector2(0f, 3f), 10);
                 Assert.Equal(at, Flat(others[0].Transform), new Vector2Comparer());
+                Assert.True(others[0].GetComponent<CritterCafe.Interaction.NotYetWobble>()?.IsWobbling); // and says "not yet"
                 Release();
             }
             Idle(40);

@@ -51,11 +51,20 @@ public class FoodMake_Item : Common_Item
         get => state == State.idle;
         set
         {
-            if (state is State.idle or State.disable && _started) state = value ? State.idle : State.disable;
+            if (state is not (State.idle or State.disable) || !_started) return;
+            state = value ? State.idle : State.disable;
+            _resting = !value;
         }
     }
 
     private bool _started;
+    private bool _resting;
+
+    /// <summary>A press on a resting item is answered: its turn has not come.</summary>
+    public override void UpdateDisable()
+    {
+        if (_resting && PressedHere()) NotYet.Answer(GameObject);
+    }
 
     protected override void Start()
     {

@@ -11,8 +11,9 @@ using CritterCafe.Platform.UI;
 namespace CritterCafe.Cooking.Sandwich;
 
 /// <summary>
-/// A filling the child stacks. Any filling can be picked up; only the one asked for finds a place when it is let
-/// go over the sandwich, and then slides onto its own spot at 5 units a second and stays. The others glide home.
+/// A filling the child stacks. Only the one asked for is picked up; it finds its place when it is let go over the
+/// sandwich, and then slides onto its own spot at 5 units a second and stays (let go elsewhere, it glides home). A
+/// press on another answers "not yet" and the finger shows the one asked for.
 /// The one asked for shows the way: a finger glides from it to its place (a drag, which a tap mark on the piece
 /// would not tell), and a tap mark marks the place while it is held.
 /// </summary>
@@ -58,6 +59,13 @@ public sealed class FoldSandwichFood : Common_Item
         var hit = Physics2D.Raycast(PointerWorldPosition, Vector2.Zero, 1f, mask);
         if (hit.Collider is null || objTouch is null || hit.GameObject != objTouch) return;
         Log.Info("点中" + objTouch.Name);
+        // Out of order: the piece stays, says "not yet", and the finger shows the one asked for.
+        if (FoldSandwichMgr.Instance.IsRight(GameObject) is null)
+        {
+            NotYet.Answer(GameObject);
+            FoldSandwichMgr.Instance.ShowWay();
+            return;
+        }
         TouchDown();
     }
 

@@ -31,7 +31,7 @@ public sealed class ToastScene() : StepSceneBuilder(SceneNames.Toast)
     {
         var dial = o.Object("Dial");
         dial.AddComponent<CircleCollider2D>().Radius = 0.85f;
-        dial.AddComponent<BreadBtnClick>();
+        dial.AddComponent<BreadBtnClick>()._wobbles = o.Object("DialFace");
 
         // The edges that catch a slice nobody tapped: the bottom (just under the counter's front) and the sides.
         Wall("WallBottom", new Vector2(0f, -6.6f), new Vector2(30f, 1f));
