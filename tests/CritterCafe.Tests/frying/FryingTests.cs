@@ -139,6 +139,21 @@ public sealed class FryingTests : TouchFixture
     }
 
     [Fact]
+    public void The_fire_buttons_answer_not_yet_while_no_phase_waits_for_its_fire()
+    {
+        Build(Phase(1f, 2));
+        var button = new GameObject("Add");
+        _fire.AddFire(button); // cooking, not waiting: the fire stays
+        Assert.Equal(3, Lit);
+        Assert.True(button.GetComponent<NotYetWobble>()?.IsWobbling);
+        Step(61);
+        Assert.True(_fry.IsWait());
+        _fire.ReduceFire(new GameObject("Reduce"));
+        Assert.Equal(2, Lit);
+        Assert.Null(GameObject.Find("Reduce")!.GetComponent<NotYetWobble>());
+    }
+
+    [Fact]
     public void A_fire_already_right_passes_its_phase_at_once_and_the_step_ends_only_when_the_bar_is_full_and_once()
     {
         Build(Phase(1f, 3, message: "PhaseDone"));
@@ -164,16 +179,19 @@ public sealed class FryingTests : TouchFixture
     [Fact]
     public void The_switch_works_only_after_the_pan_is_ready_and_only_once()
     {
+        GameObject knob = null!;
         Engine.Construct(() =>
         {
             HintTemplates.AddTipsTouch();
-            new GameObject(Fry_Progress.SwitchName).Transform.Position = new Vector3(-2f, -3f, 0f);
+            knob = new GameObject(Fry_Progress.SwitchName);
+            knob.Transform.Position = new Vector3(-2f, -3f, 0f);
             new GameObject("Stove").AddComponent<Fry_Progress>().maxProgress = 5f;
         });
         Step();
         var fry = Fry_Progress.Instance;
-        fry.OpenFire();
+        fry.OpenFire(knob);
         Assert.Equal(Fry_Progress.State.idle, fry.CurrentState);
+        Assert.True(knob.GetComponent<NotYetWobble>()?.IsWobbling); // too early: it says "not yet"
         MessageCenter.DispatchMessage(MessageKeys.Start);
         Assert.Equal(new Vector2(-2f, -2f), FingerPoint, new Vector2Comparer()); // the finger shows the switch
         fry.OpenFire();

@@ -1,12 +1,13 @@
 using CritterCafe.Audio;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 
 namespace CritterCafe.Cooking.Frying;
 
 /// <summary>
-/// The fire level, shown as a row of flame segments, and its two buttons. The buttons only click unless a phase is
-/// waiting for its fire; the level never goes below off or above the top.
+/// The fire level, shown as a row of flame segments, and its two buttons. The buttons answer "not yet" unless a
+/// phase is waiting for its fire; the level never goes below off or above the top.
 /// </summary>
 public sealed class Fry_FireProgress : Singleton<Fry_FireProgress>
 {
@@ -30,14 +31,21 @@ public sealed class Fry_FireProgress : Singleton<Fry_FireProgress>
 
     public int GetFireSize() => fireSize;
 
-    public void AddFire() => Change(+1, MessageKeys.AddFire);
+    /// <summary>The plus button; <paramref name="pressed"/>, when given, answers "not yet" while no phase waits for its fire.</summary>
+    public void AddFire(GameObject? pressed = null) => Change(+1, MessageKeys.AddFire, pressed);
 
-    public void ReduceFire() => Change(-1, MessageKeys.ReduceFire);
+    /// <summary>The minus button; <paramref name="pressed"/> as for <see cref="AddFire"/>.</summary>
+    public void ReduceFire(GameObject? pressed = null) => Change(-1, MessageKeys.ReduceFire, pressed);
 
-    private void Change(int step, string message)
+    private void Change(int step, string message, GameObject? pressed)
     {
+        if (!Fry_Progress.Instance.IsWait())
+        {
+            if (pressed is not null) NotYet.Answer(pressed);
+            else AudioManager.Instance.PlayEffect(ClipNames.Effect.加火减火);
+            return;
+        }
         AudioManager.Instance.PlayEffect(ClipNames.Effect.加火减火);
-        if (!Fry_Progress.Instance.IsWait()) return;
         var before = fireSize;
         fireSize = Math.Clamp(fireSize + step, 0, maxFireSize);
         ShowFire();

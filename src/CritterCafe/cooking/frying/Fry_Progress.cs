@@ -112,9 +112,14 @@ public sealed class Fry_Progress : Singleton<Fry_Progress>
         }
     }
 
-    /// <summary>The stove switch.</summary>
-    public void OpenFire()
+    /// <summary>The stove switch; <paramref name="pressed"/>, when given, answers "not yet" before the pan is ready.</summary>
+    public void OpenFire(GameObject? pressed = null)
     {
+        if (!_isOpenFire && pressed is not null)
+        {
+            NotYet.Answer(pressed);
+            return;
+        }
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击煤气炉声音);
         if (!_isOpenFire || state != State.idle) return;
         state = State.cooking;

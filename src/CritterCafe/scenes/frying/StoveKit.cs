@@ -57,9 +57,11 @@ public static class StoveKit
         fire.imgs = StoveLayout.SegmentY.Select((_, i) => o.Object($"Fire{i}")).ToArray();
         fire.startFireSize = startFire;
 
-        Button(knob, 0.8f).OnPress = () => Fry_Progress.Instance.OpenFire();
-        Button(o.Object("AddFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.AddFire();
-        Button(o.Object("ReduceFire"), 0.75f).OnPress = () => Fry_FireProgress.Instance.ReduceFire();
+        Button(knob, 0.8f).OnPress = () => Fry_Progress.Instance.OpenFire(knob);
+        var add = o.Object("AddFire");
+        Button(add, 0.75f).OnPress = () => Fry_FireProgress.Instance.AddFire(add);
+        var reduce = o.Object("ReduceFire");
+        Button(reduce, 0.75f).OnPress = () => Fry_FireProgress.Instance.ReduceFire(reduce);
         return new StoveParts(controller, fry, fire, markers, flame);
     }
 

@@ -34,7 +34,11 @@ public sealed class FryScene() : StepSceneBuilder(SceneNames.Fry)
 
     protected override void Wire(StepObjects o)
     {
-        o.Object("EggWaiting").AddComponent<ShownUntilPhase>().Phase = 0;
+        // The egg on its saucer is not to be taken before the pan asks for it: until then a press says "not yet".
+        var waiting = o.Object("EggWaiting");
+        waiting.AddComponent<ShownUntilPhase>().Phase = 0;
+        waiting.AddComponent<CircleCollider2D>().Radius = 1.2f / EggScale; // the picture is scaled, the grip is the egg's
+        waiting.AddComponent<NotYetPress>();
 
         // The pan: its egg shows once it is in, browning as the bar fills; the toss is the animator's.
         var pan = o.Object("Pan");
