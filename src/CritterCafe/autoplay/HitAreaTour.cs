@@ -1,4 +1,5 @@
 using CritterCafe.Core;
+using CritterCafe.Frontend;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Input;
 
@@ -25,7 +26,15 @@ public sealed class HitAreaTour(Engine engine)
     }
 
     /// <summary>One scene to open: with the dish it is cooked for, or null where it has none, and how it is printed.</summary>
-    public readonly record struct Visit(string Scene, Dish? Dish, string Label);
+    public readonly record struct Visit(string Scene, Dish? Dish, string Label)
+    {
+        /// <summary>The game state the scene is reached with: its dish, and a customer who ordered it.</summary>
+        public void Prepare()
+        {
+            if (Dish is { } d) GameData.Instance.CurDish = d;
+            GameData.Instance.PlayerName ??= CustomerNames.All[0];
+        }
+    }
 
     /// <summary>
     /// Each scene to open, in this order from a fresh game state: the entrance twice (the first start's intro,
@@ -50,8 +59,8 @@ public sealed class HitAreaTour(Engine engine)
     /// <summary>Opens the scene and returns what was pressable in it.</summary>
     public List<Target> Measure(Visit visit)
     {
-        var (scene, dish, label) = visit;
-        if (dish is { } d) GameData.Instance.CurDish = d;
+        var (scene, _, label) = visit;
+        visit.Prepare();
         var largest = new Dictionary<GameObject, (string Name, int W, int H)>();
         var frame = 0;
         engine.LoadScene(scene);

@@ -1,0 +1,124 @@
+using System.Numerics;
+using CritterCafe.Autoplay;
+using CritterCafe.Core;
+using CritterCafe.Interaction;
+using CritterCafe.Platform.Core;
+using CritterCafe.Platform.Input;
+using Xunit.Abstractions;
+
+namespace CritterCafe.Tests.Scenes;
+
+/// <summary>
+/// A child who stops anywhere sees what to do next: every scene of the game, and the small games' later boards and
+/// levels, left untouched show a hint within <see cref="Allowed"/> seconds, and never two fingers at once, or the
+/// scene's builder says why it needs none (<see cref="INoIdleHint"/>).
+/// </summary>
+public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
+{
+    /// <summary>The idle wait, and a little over half a second for the scene to come in.</summary>
+    private const float Allowed = IdleHint.Delay + 0.6f;
+
+    /// <summary>How long each place is watched for a second finger.</summary>
+    private const float Watched = 8f;
+
+    /// <summary>
+    /// Places that miss today, each with what goes wrong; whoever mends one takes it off this list (the test fails
+    /// while a listed place passes, so the list only shrinks).
+    /// </summary>
+    private static readonly Dictionary<string, string> KnownFailing = new(StringComparer.Ordinal)
+    {
+        [SceneNames.Entrance] = "no finger on the street in the first 8 s",
+        [SceneNames.Restaurant] = "the first finger comes about 6 s after the start (3 s after the bell shows)",
+        ["煎东西[sandwich]"] = "two fingers at once",
+        ["吃东西[sandwich]"] = "no hint while the customer eats and the coins wait",
+        ["吃东西[dough-sticks]"] = "no hint while the customer eats and the coins wait",
+        ["吃东西[macarons]"] = "no hint while the customer eats and the coins wait",
+        ["吃东西[waffles]"] = "no hint while the customer eats and the coins wait",
+        ["吃东西[egg-tarts]"] = "no hint while the customer eats and the coins wait",
+        [SceneNames.SuperRotater] = "no finger before the first tap",
+        ["SuperRotater[after a tap]"] = "no finger between taps",
+        ["寿司迷宫[board 2]"] = "the lesson shows on the first board only",
+    };
+
+    /// <summary>One place a child can idle in: how it is reached, and what to do there first.</summary>
+    private sealed record Place(string Label, string Scene, Action<GameFixture> Reach);
+
+    private static IEnumerable<Place> Places()
+    {
+        var registry = GameScenes.Create();
+        foreach (var visit in HitAreaTour.Visits(registry.Names))
+        {
+            // The first start's intro is a cartoon to watch; the street after it is the next visit.
+            if (visit.Label == SceneNames.Entrance + "[intro]") continue;
+            yield return new Place(visit.Label, visit.Scene, f =>
+            {
+                f.Engine.Settings.SetInt(SettingsKeys.FirstTimeRun, 1);
+                visit.Prepare();
+                f.Engine.LoadScene(visit.Scene);
+            });
+        }
+        yield return new Place("寿司迷宫[board 2]", SceneNames.SushiMaze, f =>
+        {
+            f.Engine.Settings.SetInt(SettingsKeys.RunHuarongdao, 1);
+            f.Engine.Settings.SetInt(SettingsKeys.HuarongdaoLevel, 1);
+            f.Engine.LoadScene(SceneNames.SushiMaze);
+        });
+        yield return new Place("SuperRotater[after a tap]", SceneNames.SuperRotater, f =>
+        {
+            f.Engine.Settings.SetInt(SettingsKeys.DoLevel, 1);
+            f.Engine.LoadScene(SceneNames.SuperRotater);
+            Run(f, 30);
+            Tap(f, new Vector2(960f, 900f));
+        });
+    }
+
+    private static readonly SyntheticInput Input = new();
+
+    private static void Run(GameFixture f, int frames)
+    {
+        for (var i = 0; i < frames; i++) f.Engine.Step(GameFixture.Dt, Input.Poll());
+    }
+
+    private static void Tap(GameFixture f, Vector2 at)
+    {
+        Input.Tap(at);
+        Run(f, 2);
+    }
+
+    [Fact]
+    public void Every_scene_and_later_board_left_idle_shows_one_hint_in_time_or_says_why_none_is_needed()
+    {
+        var misses = new List<string>();
+        var mended = new List<string>();
+        foreach (var place in Places())
+        {
+            var miss = Watch(place);
+            output.WriteLine($"{place.Label}: {miss ?? "ok"}");
+            var known = KnownFailing.ContainsKey(place.Label);
+            if (miss is not null && !known) misses.Add($"{place.Label}: {miss}");
+            if (miss is null && known) mended.Add(place.Label);
+        }
+        Assert.True(misses.Count == 0, "no hint where a child waits:\n" + string.Join("\n", misses));
+        Assert.True(mended.Count == 0, "these pass now; take them off KnownFailing: " + string.Join(", ", mended));
+    }
+
+    /// <summary>What goes wrong at the place, or null.</summary>
+    private static string? Watch(Place place)
+    {
+        using var f = new GameFixture();
+        if (f.Engine.Registry.Get(place.Scene) is INoIdleHint) return null;
+        place.Reach(f);
+        float? first = null;
+        var most = 0;
+        for (var frame = 1; frame <= Watched * 60; frame++)
+        {
+            Run(f, 1);
+            if (f.Engine.ActiveScene.Name != place.Scene) break;
+            if (first is null && HintsOnScreen.Any(f.Engine)) first = frame / 60f;
+            most = Math.Max(most, HintsOnScreen.Fingers(f.Engine));
+        }
+        if (first is null) return $"no hint in {Watched:0} s";
+        if (first > Allowed) return $"the first hint came after {first:0.0} s";
+        return most > 1 ? $"{most} fingers at once" : null;
+    }
+}
