@@ -119,4 +119,39 @@ public sealed class EatingTests : TouchFixture
         Assert.Equal(new string?[] { null, null, MessageKeys.FinishEat }, eaten);
         Assert.InRange(Coins.Length, 2, 3);
     }
+
+    // What the child plates is what the customer eats: the same pictures, as many of each (the dough sticks,
+    // broken in halves to be eaten, are the one dish whose bites are other pictures).
+    [Theory]
+    [InlineData(Dish.三明治)]
+    [InlineData(Dish.华夫饼)]
+    [InlineData(Dish.蛋挞)]
+    public void Every_plated_piece_is_on_the_eating_plate(Dish dish)
+    {
+        var serving = CritterCafe.Scenes.Eating.Servings.For(dish);
+        var plated = serving.Plating!.Select(p => p.Picture).Order();
+        var eaten = serving.Eating.SelectMany(p => p.Whole).Select(p => p.Picture).Order();
+        Assert.Equal(plated, eaten);
+    }
+
+    [Fact]
+    public void The_butter_goes_with_the_top_waffle_and_the_strawberries_stay_until_the_last_bite()
+    {
+        GameData.Instance.CurDish = Dish.华夫饼;
+        GameData.Instance.PlayerName = "小鹿";
+        Engine.LoadScene(SceneNames.Eating);
+        var eaten = 0;
+        MessageCenter.AddMsgListener(MessageKeys.NextFood, _ => eaten++);
+        bool OnTable(string name) => GameObject.Find(name) is { } go && go.ActiveInHierarchy && !go.IsDestroyPending;
+        Idle(3);
+        Assert.True(OnTable("Butter") && OnTable("Strawberries"));
+        var frames = 0;
+        while (eaten == 0 && frames++ < 600) Idle();
+        Idle(2);
+        Assert.False(OnTable("WaffleTop") || OnTable("Butter"));
+        Assert.True(OnTable("WaffleBottom") && OnTable("Strawberries"));
+        while (eaten == 1 && frames++ < 1200) Idle();
+        Idle(2);
+        Assert.False(OnTable("Strawberries") || OnTable("WaffleBottom"));
+    }
 }

@@ -49,10 +49,12 @@ public sealed class FoodCtrl : Component
         // Looked up on first use: the mouth belongs to the customer, which may be made after the dish.
         if (_mouth is not { GameObject.IsDestroyed: false }) _mouth = GameObject.Find(MouthName)?.Transform;
         var target = _mouth?.Position ?? piece.Transform.Position;
-        piece.SortingOrder += FlyingOrderRise;
+        foreach (var part in piece.GetComponentsInChildren<SpriteRenderer>()) part.SortingOrder += FlyingOrderRise; // with what rides on it
         piece.Transform.MoveTo(new Vector3(target.X, target.Y, 0f), FlightTime).OnComplete(() => Swallowed(piece));
         // A little smaller on the way, so a whole slice looks like one mouthful when it arrives.
         piece.Transform.ScaleTo(piece.Transform.LocalScale * 0.6f, FlightTime);
+        // What goes with it gathers onto it on the way, so the whole bite reaches the mouth.
+        for (var i = 0; i < piece.Transform.ChildCount; i++) piece.Transform.GetChild(i).LocalMoveTo(Vector3.Zero, FlightTime);
     }
 
     private void Swallowed(SpriteRenderer? piece)

@@ -82,10 +82,14 @@ public sealed class EatingScene : SceneBuilder
         end.prefAnimations = CompletionCartoonTemplate.All;
     }
 
+    /// <summary>How much larger than its armature the customer sits at the table: its head and arms fill the wall above the plate.</summary>
+    public const float CustomerScale = 1.35f;
+
     /// <summary>The eating version of a customer, sitting behind the table (which hides its lower half).</summary>
     public static Template Customer(string key) => new($"EatRole_{key}", root =>
     {
         root.Transform.Position = new Vector3(0f, TableLine, 0f);
+        root.Transform.LocalScale = new Vector3(CustomerScale, CustomerScale, 1f);
         var armature = root.AddComponent<Armature>();
         armature.File = $"critters/{key}_eat";
         armature.SortingOrder = CustomerOrder;
@@ -111,10 +115,22 @@ public sealed class EatingScene : SceneBuilder
         var laid = SceneKit.Empty("Laid", root.Transform, new Vector3(PlatePos, 0f));
         laid.Transform.LocalScale = new Vector3(DishScale, DishScale, 1f);
         if (serving.Plate) Piece(laid, "Plate", PlatingArt.Plate, Vector2.Zero, PlateOrder);
-        food._foods = serving.Eating.Select(p => Piece(laid, p.Name, p.Picture, p.OnPlate, FoodOrder + p.Order)).ToArray();
+        food._foods = serving.Eating.Select(p => Piece(laid, p)).ToArray();
     });
 
-    // Each piece hangs from its own place, so "slide the next piece to local x 0" keeps it where it lies.
+    // Each piece hangs from its own place, so "slide the next piece to local x 0" keeps it where it lies; what
+    // goes with it hangs from the piece, at its own place on the plate, and flies with it.
+    private static SpriteRenderer Piece(GameObject root, EatPiece piece)
+    {
+        var sr = Piece(root, piece.Name, piece.Picture, piece.OnPlate, FoodOrder + piece.Order);
+        foreach (var with in piece.With ?? [])
+        {
+            var rider = SceneKit.Prop(with.Name, with.Picture, Vector2.Zero, order: FoodOrder + with.Order, parent: sr.Transform);
+            rider.Transform.LocalPosition = new Vector3(with.OnPlate - piece.OnPlate, 0f);
+        }
+        return sr;
+    }
+
     private static SpriteRenderer Piece(GameObject root, string name, string picture, Vector2 at, int order)
     {
         var place = SceneKit.Empty(name + "Place", root.Transform, new Vector3(at, 0f));

@@ -26,6 +26,6 @@ public static class Servings
 
     /// <summary>Every picture the plating and eating scenes may show of the dishes.</summary>
     public static IEnumerable<string> Pictures => Enum.GetValues<Dish>().Select(For)
-        .SelectMany(s => (s.Plating ?? []).Select(p => p.Picture).Concat(s.Eating.Select(p => p.Picture)))
+        .SelectMany(s => (s.Plating ?? []).Select(p => p.Picture).Concat(s.Eating.SelectMany(p => p.Whole).Select(p => p.Picture)))
         .Distinct();
 }

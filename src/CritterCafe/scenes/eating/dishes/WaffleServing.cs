@@ -5,7 +5,8 @@ namespace CritterCafe.Scenes.Eating.Dishes;
 /// <summary>
 /// The waffles as the menu shows them: two golden waffles stacked on the plate (the second on purpose a little up and
 /// to the right of the first), a pat of butter with its mint leaf on top, strawberries beside them. They wait around
-/// the plate on the cloth, and are eaten garnish first, the top waffle before the bottom one.
+/// the plate on the cloth. The top waffle is eaten first with the butter on it, then the bottom one with the
+/// strawberries, so each bite holds what the child put on the plate.
 /// </summary>
 public static class WaffleServing
 {
@@ -25,9 +26,7 @@ public static class WaffleServing
         ],
         Eating:
         [
-            new("Strawberries", PlatingArt.Strawberries, StrawberriesOnPlate, Order: 4),
-            new("Butter", PlatingArt.Butter, ButterOnPlate, Order: 5),
-            new("WaffleTop", PlatingArt.WaffleWhole, TopOnPlate, Order: 1),
-            new("WaffleBottom", PlatingArt.WaffleWhole, BottomOnPlate),
+            new("WaffleTop", PlatingArt.WaffleWhole, TopOnPlate, Order: 1, With: [new("Butter", PlatingArt.Butter, ButterOnPlate, Order: 5)]),
+            new("WaffleBottom", PlatingArt.WaffleWhole, BottomOnPlate, With: [new("Strawberries", PlatingArt.Strawberries, StrawberriesOnPlate, Order: 4)]),
         ]);
 }
