@@ -5,7 +5,8 @@
 #   tools/audiogen/generate.sh            # make everything
 #   tools/audiogen/generate.sh --table    # only re-measure the installed clips and rewrite the table
 #
-# Needs: the .NET 10 SDK, and   apt-get install -y sox libsox-fmt-all vorbis-tools espeak-ng
+# Needs: the .NET 10 SDK, and
+#   apt-get install -y sox libsox-fmt-all vorbis-tools espeak-ng festival festvox-us-slt-hts
 set -euo pipefail
 export LC_ALL=C.UTF-8
 
@@ -29,13 +30,20 @@ OGG_QUALITY=4
 VOICE="${VOICE:-cmn-latn-pinyin+Annie}"
 SPEED="${SPEED:-165}"   # syllables per minute
 PITCH="${PITCH:-62}"    # 0..99, 50 is the voice's normal pitch
+# English: festival's HTS voice "cmu_us_slt_arctic_hts" (package festvox-us-slt-hts), a little slower than its
+# normal pace for small children (EN_RATE is the HTS engine's speed: 1 is normal, lower is slower).
+EN_VOICE="${EN_VOICE:-cmu_us_slt_arctic_hts}"
+EN_RATE="${EN_RATE:-0.8}"
+
+# the narration folders: Mandarin, and English beside it
+VOICE_FOLDERS=(Voices Voices/en)
 
 need() {
     command -v "$1" >/dev/null 2>&1 && return 0
-    echo "missing '$1': install the .NET 10 SDK and: apt-get install -y sox libsox-fmt-all vorbis-tools espeak-ng" >&2
+    echo "missing '$1': install the .NET 10 SDK and: apt-get install -y sox libsox-fmt-all vorbis-tools espeak-ng festival festvox-us-slt-hts" >&2
     exit 1
 }
-for t in dotnet sox soxi oggenc espeak-ng awk cksum; do need "$t"; done
+for t in dotnet sox soxi oggenc espeak-ng text2wave awk cksum; do need "$t"; done
 
 WORK="$(mktemp -d)"
 trap 'rm -rf "$WORK"' EXIT
@@ -49,6 +57,9 @@ build() {
 # decode FILE.ogg OUT.wav: float WAV of exactly what the game will play
 decode() { sox "$1" -e floating-point -b 32 "$2"; }
 
+# flat file name for a clip's decoded copy: "Voices/en" and "名字" give "Voices_en.名字.wav"
+flat() { printf '%s.%s.wav' "${1//\//_}" "$2"; }
+
 # field N of the meter line for PATH in FILE
 meter_field() { awk -F'\t' -v p="$2" -v n="$3" '$1 == p { print $n }' "$1"; }
 
@@ -58,11 +69,11 @@ write_table() {
     local clips="$1" table="$WORK/table.md" dec="$WORK/table-dec" folder f name
     mkdir -p "$dec"
     local -a wavs=()
-    for folder in BGM Effect Voices; do
+    for folder in BGM Effect "${VOICE_FOLDERS[@]}"; do
         while IFS= read -r -d '' f; do
             name="$(basename "$f" .ogg)"
-            decode "$f" "$dec/$folder.$name.wav"
-            wavs+=("$dec/$folder.$name.wav")
+            decode "$f" "$dec/$(flat "$folder" "$name")"
+            wavs+=("$dec/$(flat "$folder" "$name")")
         done < <(find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -print0 | sort -z)
     done
     "${GEN[@]}" measure "${wavs[@]}" >"$WORK/table-meter.tsv"
@@ -70,7 +81,7 @@ write_table() {
         echo "| Clip | Folder | Loops | Duration (s) | Peak (dBFS) | RMS (dBFS) | Momentary max (LUFS) | Integrated (LUFS) |"
         echo "|---|---|---|---:|---:|---:|---:|---:|"
         local loops stats pk rms w
-        for folder in BGM Effect Voices; do
+        for folder in BGM Effect "${VOICE_FOLDERS[@]}"; do
             while IFS= read -r -d '' f; do
                 name="$(basename "$f" .ogg)"
                 loops=$(awk -F'\t' -v d="$folder" -v n="$name" '$1 == d && $2 == n { print ($3 == "loop" ? "yes" : "no") }' "$clips")
@@ -78,7 +89,7 @@ write_table() {
                 stats=$(sox "$f" -n stats 2>&1)
                 pk=$(awk '/^Pk lev dB/ { print $4 }' <<<"$stats")
                 rms=$(awk '/^RMS lev dB/ { print $4 }' <<<"$stats")
-                w="$dec/$folder.$name.wav"
+                w="$dec/$(flat "$folder" "$name")"
                 printf '| %s | %s | %s | %.2f | %s | %s | %s | %s |\n' "$name" "$folder" "$loops" "$(soxi -D "$f")" \
                     "$pk" "$rms" "$(meter_field "$WORK/table-meter.tsv" "$w" 4)" "$(meter_field "$WORK/table-meter.tsv" "$w" 5)"
             done < <(find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -print0 | sort -z)
@@ -100,7 +111,7 @@ build
 
 if [[ "${1:-}" == "--table" ]]; then
     "${GEN[@]}" list >"$WORK/clips.tsv"
-    grep -v '^#' "$HERE/voices.txt" | awk -F'\t' 'NF >= 2 { print "Voices\t" $1 "\tonce" }' >>"$WORK/clips.tsv"
+    grep -v '^#' "$HERE/voices.txt" | awk -F'\t' 'NF >= 2 { print "Voices\t" $1 "\tonce" } NF >= 3 { print "Voices/en\t" $1 "\tonce" }' >>"$WORK/clips.tsv"
     write_table "$WORK/clips.tsv"
     echo "== table rewritten in $README"
     exit 0
@@ -110,23 +121,34 @@ echo "== synthesising music and effects"
 "${GEN[@]}" "$WORK/wav"
 "${GEN[@]}" list >"$WORK/clips.tsv"
 
-echo "== speaking the narration ($VOICE, speed $SPEED, pitch $PITCH)"
-mkdir -p "$WORK/wav/Voices" "$WORK/raw"
-while IFS=$'\t' read -r name text; do
-    [[ -z "$name" || "$name" == \#* ]] && continue
-    raw="$WORK/raw/$name.wav"
-    espeak-ng -v "$VOICE" -s "$SPEED" -p "$PITCH" -w "$raw" "$text"
-    # resample, trim the silence, warm the voice a little, take the edge off the highs, round the ends
-    sox -R "$raw" -e floating-point -b 32 "$WORK/wav/Voices/$name.wav" \
+# shape RAW.wav into OUT.wav: resample, trim the silence, warm the voice a little, take the edge off the highs,
+# round the ends (the same for both languages, so they sound alike beside each other)
+shape_voice() {
+    sox -R "$1" -e floating-point -b 32 "$2" \
         rate -v 44100 \
         silence 1 0.01 -45d reverse silence 1 0.01 -45d reverse \
         gain -6 highpass 90 equalizer 280 1.0q 2 equalizer 3300 1.4q -2.5 lowpass 7000 lowpass 8500 \
         fade t 0.008 reverse fade t 0.04 reverse pad 0.04 0.12
+}
+
+echo "== speaking the narration (Mandarin: $VOICE, speed $SPEED, pitch $PITCH; English: $EN_VOICE, rate $EN_RATE)"
+mkdir -p "$WORK/wav/Voices/en" "$WORK/raw/en"
+printf '(voice_%s)\n(set! hts_engine_params (append hts_engine_params (list (list "-r" %s))))\n' "$EN_VOICE" "$EN_RATE" >"$WORK/en-voice.scm"
+while IFS=$'\t' read -r name text english; do
+    [[ -z "$name" || "$name" == \#* ]] && continue
+    raw="$WORK/raw/$name.wav"
+    espeak-ng -v "$VOICE" -s "$SPEED" -p "$PITCH" -w "$raw" "$text"
+    shape_voice "$raw" "$WORK/wav/Voices/$name.wav"
     printf 'Voices\t%s\tonce\n' "$name" >>"$WORK/clips.tsv"
+    if [[ -z "${english:-}" ]]; then echo "no English line for $name in voices.txt" >&2; exit 1; fi
+    printf '%s\n' "$english" >"$WORK/en.txt"
+    text2wave -eval "$WORK/en-voice.scm" "$WORK/en.txt" -o "$WORK/raw/en/$name.wav" 2>/dev/null
+    shape_voice "$WORK/raw/en/$name.wav" "$WORK/wav/Voices/en/$name.wav"
+    printf 'Voices/en\t%s\tonce\n' "$name" >>"$WORK/clips.tsv"
 done <"$HERE/voices.txt"
 
 echo "== levelling and encoding"
-mkdir -p "$WORK/ogg/BGM" "$WORK/ogg/Effect" "$WORK/ogg/Voices" "$WORK/dec"
+mkdir -p "$WORK/ogg/BGM" "$WORK/ogg/Effect" "$WORK/ogg/Voices/en" "$WORK/dec"
 declare -a wavs=()
 while IFS=$'\t' read -r folder name _; do wavs+=("$WORK/wav/$folder/$name.wav"); done <"$WORK/clips.tsv"
 "${GEN[@]}" measure "${wavs[@]}" >"$WORK/meter.tsv"
@@ -137,7 +159,7 @@ while IFS=$'\t' read -r folder name loop; do
     w="$WORK/wav/$folder/$name.wav"
     pk=$(meter_field "$WORK/meter.tsv" "$w" 3)
     if [[ "$folder" == BGM ]]; then target=$TARGET_MUSIC; col=5
-    elif [[ "$folder" == Voices ]]; then target=$TARGET_VOICE; col=4
+    elif [[ "$folder" == Voices* ]]; then target=$TARGET_VOICE; col=4
     elif [[ "$loop" == loop ]]; then target=$TARGET_LOOP; col=5
     else target=$TARGET_EFFECT; col=4; fi
     loud=$(meter_field "$WORK/meter.tsv" "$w" "$col")
@@ -150,7 +172,7 @@ encode_one() { # folder name
     serial=$(printf '%s' "$key" | cksum | cut -d' ' -f1)
     sox -R "$WORK/wav/$key.wav" -e floating-point -b 32 "$WORK/gain.wav" gain "${GAIN[$key]}"
     oggenc -Q -q "$OGG_QUALITY" -s "$serial" -o "$WORK/ogg/$key.ogg" "$WORK/gain.wav" 2>/dev/null
-    decode "$WORK/ogg/$key.ogg" "$WORK/dec/$1.$2.wav"
+    decode "$WORK/ogg/$key.ogg" "$WORK/dec/$(flat "$1" "$2")"
 }
 
 while IFS=$'\t' read -r folder name _; do encode_one "$folder" "$name"; done <"$WORK/clips.tsv"
@@ -158,11 +180,11 @@ while IFS=$'\t' read -r folder name _; do encode_one "$folder" "$name"; done <"$
 # the encoder can overshoot a little: turn down any clip whose decoded peak is over the limit
 for round in 1 2 3 4; do
     declare -a dec=()
-    while IFS=$'\t' read -r folder name _; do dec+=("$WORK/dec/$folder.$name.wav"); done <"$WORK/clips.tsv"
+    while IFS=$'\t' read -r folder name _; do dec+=("$WORK/dec/$(flat "$folder" "$name")"); done <"$WORK/clips.tsv"
     "${GEN[@]}" measure "${dec[@]}" >"$WORK/dec-meter.tsv"
     over=0
     while IFS=$'\t' read -r folder name _; do
-        pk=$(meter_field "$WORK/dec-meter.tsv" "$WORK/dec/$folder.$name.wav" 3)
+        pk=$(meter_field "$WORK/dec-meter.tsv" "$WORK/dec/$(flat "$folder" "$name")" 3)
         if awk -v p="$pk" -v l="$PEAK_LIMIT" 'BEGIN { exit !(p > l) }'; then
             over=1
             GAIN["$folder/$name"]=$(awk -v g="${GAIN[$folder/$name]}" -v p="$pk" -v l="$PEAK_LIMIT" 'BEGIN { printf "%.2f", g - (p - l) - 0.2 }')
@@ -174,9 +196,9 @@ for round in 1 2 3 4; do
 done
 
 echo "== installing into $AUDIO"
-mkdir -p "$AUDIO/BGM" "$AUDIO/Effect" "$AUDIO/Voices" "$AUDIO/Voice"
+mkdir -p "$AUDIO/BGM" "$AUDIO/Effect" "$AUDIO/Voices/en" "$AUDIO/Voice"
 touch "$AUDIO/Voice/.gitkeep"
-for folder in BGM Effect Voices; do
+for folder in BGM Effect "${VOICE_FOLDERS[@]}"; do
     find "$AUDIO/$folder" -maxdepth 1 -name '*.ogg' -delete
     cp "$WORK/ogg/$folder/"*.ogg "$AUDIO/$folder/"
 done
