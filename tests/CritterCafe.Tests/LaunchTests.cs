@@ -40,6 +40,26 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public async Task The_first_start_takes_the_language_from_the_locale_and_later_starts_keep_it()
+    {
+        static Dictionary<string, string?> Locale(string lang) => new() { ["LANG"] = lang, ["LC_ALL"] = null, ["LC_MESSAGES"] = null };
+        var chinese = Path.Combine(_dir, "zh");
+        var english = Path.Combine(_dir, "en");
+
+        foreach (var (dir, lang, kept) in new[]
+                 {
+                     (chinese, "zh_CN.UTF-8", "zh"), (english, "en_US.UTF-8", "en"),
+                     (chinese, "en_US.UTF-8", "zh"), // a later start on another locale keeps the first choice
+                 })
+        {
+            Directory.CreateDirectory(dir);
+            var (code, output) = await GameProcess.RunWith(Locale(lang), "--headless", "--frames", "5", "--data-dir", dir);
+            Assert.True(code == 0, output);
+            Assert.Contains($"\"Language\": \"{kept}\"", File.ReadAllText(Path.Combine(dir, "settings.json")));
+        }
+    }
+
+    [Fact]
     public async Task A_second_copy_on_the_same_data_folder_stops_with_code_2_and_leaves_the_first_alone()
     {
         using var first = GameProcess.Start("--headless", "--data-dir", _dir);

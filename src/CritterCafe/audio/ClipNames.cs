@@ -4,7 +4,8 @@ namespace CritterCafe.Audio;
 
 /// <summary>
 /// Every clip the game plays, by the name it is asked for by, which is also its file name: music under
-/// "Audio/BGM/", effects under "Audio/Effect/", narration under "Audio/Voices". Game code names clips through
+/// "Audio/BGM/", effects under "Audio/Effect/", narration under "Audio/Voices" (Mandarin) and "Audio/Voices/en"
+/// (English, the same names). Game code names clips through
 /// these constants only, and a test checks each against the assets, so a typo or a missing file shows up at once.
 /// Scenes may still choose other effect names for their items; those must exist under "Audio/Effect/" too.
 /// </summary>

@@ -3,6 +3,7 @@ using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Timing;
+using CritterCafe.Services;
 
 namespace CritterCafe.Audio;
 
@@ -11,10 +12,14 @@ namespace CritterCafe.Audio;
 /// has passed in scaled time, and <see cref="IsFinishEffect"/> set when a list has played to its end (the
 /// completion cartoon waits for it). It is not made on demand: the entrance scene holds an object with this
 /// component and a player, the first one lives for the whole run, and any later one removes its own object.
+/// Each clip is spoken in the game's language (<see cref="GameLanguage"/>), read as the clip starts: Mandarin from
+/// <see cref="VoicesFolder"/>, English from <see cref="EnglishFolder"/>, under the same names; a clip missing in
+/// one language is played in the other, with a log line.
 /// </summary>
 public sealed class VoiceManager : Component
 {
     public const string VoicesFolder = "Audio/Voices";
+    public const string EnglishFolder = VoicesFolder + "/en";
 
     /// <summary>The value of <c>_index</c> while no list runs: the next list starts at its first clip.</summary>
     public const int Stopped = 1000;
@@ -27,7 +32,9 @@ public sealed class VoiceManager : Component
         set => SlotInstance.Value = value;
     }
 
-    private IReadOnlyDictionary<string, AudioClip> _voiceDictionary = new Dictionary<string, AudioClip>();
+    internal IReadOnlyDictionary<string, AudioClip> _voiceDictionary = new Dictionary<string, AudioClip>();
+    internal IReadOnlyDictionary<string, AudioClip> _englishDictionary = new Dictionary<string, AudioClip>();
+    private readonly HashSet<string> _fallbacksReported = new(StringComparer.Ordinal);
     private AudioSource? _voiceSource;
     internal int _index;
     private string[]? _list;
@@ -53,6 +60,9 @@ public sealed class VoiceManager : Component
                 _voiceSource.PlayOnAwake = false;
             }
             _voiceDictionary = AudioLibrary.Default.LoadFolder(VoicesFolder);
+            _englishDictionary = AudioLibrary.Default.LoadFolder(EnglishFolder);
+            // The first start takes the language from the system here, before the first word is said.
+            GameLanguage.Current(Engine.Settings);
         }
         if (_instance != this) Destroy(GameObject);
     }
@@ -83,11 +93,11 @@ public sealed class VoiceManager : Component
         if (_index == Stopped) _index = 0;
         AudioClip? clip = null;
         while (_index < voiceNames.Length && _voiceSource is not null && GameObject.ActiveInHierarchy &&
-               !_voiceDictionary.TryGetValue(voiceNames[_index] ?? "", out clip))
+               !TryFind(voiceNames[_index] ?? "", out clip))
         {
-            // A clip that is missing, empty or damaged (the library keeps none of those) counts as played at once,
-            // so the cartoon waiting for the list's end is never left waiting.
-            Log.Warn($"narration clip '{voiceNames[_index]}' is not in {VoicesFolder} (missing or unreadable); it is passed over");
+            // A clip that is missing, empty or damaged (the library keeps none of those) in both languages counts
+            // as played at once, so the cartoon waiting for the list's end is never left waiting.
+            Log.Warn($"narration clip '{voiceNames[_index]}' is in neither {VoicesFolder} nor {EnglishFolder} (missing or unreadable); it is passed over");
             _index++;
         }
         if (_index >= voiceNames.Length)
@@ -101,6 +111,20 @@ public sealed class VoiceManager : Component
         _voiceSource.Play();
         IsFinishEffect = false;
         _pending = StartCoroutine(NextAfter(clip.Length, voiceNames));
+    }
+
+    /// <summary>The clip in the game's language, else in the other one (said once per clip in the log).</summary>
+    private bool TryFind(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
+    {
+        var language = GameLanguage.Current(Engine.Settings);
+        var (wanted, other) = language == GameLanguage.English
+            ? (_englishDictionary, _voiceDictionary)
+            : (_voiceDictionary, _englishDictionary);
+        if (wanted.TryGetValue(name, out clip)) return true;
+        if (!other.TryGetValue(name, out clip)) return false;
+        if (_fallbacksReported.Add(language + "/" + name))
+            Log.Warn($"narration clip '{name}' has no {(language == GameLanguage.English ? "English" : "Mandarin")} recording; the {(language == GameLanguage.English ? "Mandarin" : "English")} one plays");
+        return true;
     }
 
     private IEnumerator NextAfter(float seconds, string[] voiceNames)

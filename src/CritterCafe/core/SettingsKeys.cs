@@ -20,4 +20,5 @@ public static class SettingsKeys
     public const string RunHuarongdao = "runHuarongdao";
     public const string IsShowMoreGameUI = "IsShowMoreGameUI";
     public const string PayInfo = "PayInfo";
+    public const string Language = "Language";
 }

@@ -18,6 +18,7 @@ public sealed class ClipContentTests
                      (typeof(ClipNames.Music), AudioManager.BGMFolder),
                      (typeof(ClipNames.Effect), AudioManager.EffectFolder),
                      (typeof(ClipNames.Narration), VoiceManager.VoicesFolder + "/"),
+                     (typeof(ClipNames.Narration), VoiceManager.EnglishFolder + "/"),
                  })
         {
             foreach (var field in group.GetFields(BindingFlags.Public | BindingFlags.Static))
@@ -36,6 +37,13 @@ public sealed class ClipContentTests
         Assert.NotNull(clip);
         Assert.Equal(name, clip.Name);
         Assert.True(clip.Length > 0f, $"{path} has no length");
+    }
+
+    [Fact]
+    public void Both_narration_folders_hold_the_same_clips()
+    {
+        string[] Names(string folder) => Assets.Value.LoadFolder(folder).Keys.Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(Names(VoiceManager.VoicesFolder), Names(VoiceManager.EnglishFolder));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
+using CritterCafe.Services;
 
 namespace CritterCafe.Tests.Audio;
 
@@ -132,5 +133,27 @@ public sealed class VoiceManagerTests() : GameFixture(
         Assert.Same(voices, VoiceManager.Instance);
         Assert.True(Player(voices).IsPlaying);
         Assert.Equal(Engine.PersistentScene, voices.GameObject.Scene);
+    }
+
+    [Fact]
+    public void Each_clip_is_spoken_in_the_language_of_the_moment_it_starts_and_a_missing_one_in_the_other()
+    {
+        GameLanguage.Set(Engine.Settings, GameLanguage.Chinese);
+        var voices = Open();
+        var player = Player(voices);
+        // No English recording of the third line of the opening.
+        voices._englishDictionary = voices._englishDictionary.Where(c => c.Key != ClipNames.Narration.入口2).ToDictionary();
+
+        voices.PlayVoices(ClipNames.Narration.Intro());
+        Assert.Equal($"{VoiceManager.VoicesFolder}/{ClipNames.Narration.入口_大家好}", player.Clip!.ResourcePath);
+
+        // Switched while the first line is said: the next line is English.
+        GameLanguage.Set(Engine.Settings, GameLanguage.English);
+        StepUntilClipChanges(player);
+        Assert.Equal($"{VoiceManager.EnglishFolder}/{ClipNames.Narration.入口1}", player.Clip!.ResourcePath);
+        StepUntilClipChanges(player);
+        Assert.Equal($"{VoiceManager.VoicesFolder}/{ClipNames.Narration.入口2}", player.Clip!.ResourcePath);
+        StepUntilClipChanges(player);
+        Assert.Equal($"{VoiceManager.EnglishFolder}/{ClipNames.Narration.入口3}", player.Clip!.ResourcePath);
     }
 }

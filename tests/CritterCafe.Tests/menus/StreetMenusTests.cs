@@ -4,6 +4,7 @@ using CritterCafe.Frontend;
 using CritterCafe.Frontend.Menus;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Hosting;
+using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.UI;
 using CritterCafe.Services;
 using CritterCafe.Services.About;
@@ -127,7 +128,8 @@ public sealed class StreetMenusTests : MenusFixture
         OpenFan();
         foreach (var (language, shown) in new[] { (UIAboutUsMgr.Language.English, about._goScroll_En!), (UIAboutUsMgr.Language.Chinese, about._goScroll_Cn!) })
         {
-            about.CurrentLanguage = language;
+            // The language switch sits in the same fan; the panel reads the language as it opens.
+            while (about.CurrentLanguage != language) Tap(Button("BtnLanguage"));
             Tap(Button(UIAboutUsMgr.XieYiName));
             Assert.True(shown.ActiveSelf);
             // The whole text fits its box, and the scrolling content holds the box.
@@ -140,6 +142,28 @@ public sealed class StreetMenusTests : MenusFixture
             Assert.False(about._goScroll_Cn!.ActiveSelf);
         }
         Assert.Empty(_opened);
+    }
+
+    [Fact]
+    public void The_language_button_switches_what_the_narration_says_next_and_keeps_it_without_the_gate()
+    {
+        GameLanguage.Set(Engine.Settings, GameLanguage.Chinese);
+        Load(SceneNames.Entrance);
+        OpenFan();
+        var button = Button("BtnLanguage");
+        // Large enough for a grown-up's finger at 1280x720 (two thirds of the 1920x1080 canvas).
+        var size = button.GetComponent<RectTransform>()!.SizeDelta * (720f / 1080f);
+        Assert.True(size.X >= 96f && size.Y >= 96f, $"{size}");
+        var player = VoiceManager.Instance!.GetComponent<AudioSource>()!;
+
+        foreach (var (language, folder) in new[] { (GameLanguage.English, VoiceManager.EnglishFolder), (GameLanguage.Chinese, VoiceManager.VoicesFolder) })
+        {
+            Tap(button);
+            Assert.False(ParentGate.Current!.IsOpen);
+            Assert.Equal(language, Engine.Settings.GetString(SettingsKeys.Language));
+            // The press is answered by the greeting in the new language.
+            Assert.Equal($"{folder}/{ClipNames.Narration.入口_大家好}", player.Clip!.ResourcePath);
+        }
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CritterCafe.Frontend.Menus;
 using CritterCafe.Interaction;
@@ -19,7 +18,8 @@ namespace CritterCafe.Scenes.Frontend;
 
 /// <summary>
 /// The street's corner for grown-ups, top right, in the sky above the strolling friends: the mini-game button and
-/// the round cog that fans out sound, more games, about us, privacy, write to us and rate; and the panels they open.
+/// the round cog that fans out sound, more games, about us, privacy, write to us, rate and the language; and the
+/// panels they open.
 /// Everything that leaves the game goes through the grown-ups gate. Built into the street canvas, which shows once
 /// the friends start walking.
 /// </summary>
@@ -31,6 +31,10 @@ public static class StreetMenus
     public static readonly Vector2 MiniGamesAside = new(1840f, TopY - 135f);
     private const float FanStep = 125f;
     private const float SmallButton = 110f;
+    /// <summary>The language button, wider than the others for its two words; at 1280x720 over 96 px each way.</summary>
+    private static readonly Vector2 LanguageButton = new(250f, 150f);
+    /// <summary>Between the rate button and the language button: it stands apart, clear of the café's sign.</summary>
+    private const float LanguageGap = 80f;
     private static readonly Vector2 Middle = new(960f, 540f);
 
     private static readonly string[] MiniGamePictures =
@@ -60,16 +64,20 @@ public static class StreetMenus
         string[] fanPictures = { MenuArt.Music, MenuArt.More, MenuArt.Web, MenuArt.Privacy, MenuArt.Mail, MenuArt.Star };
         string[] fanNames = { "BtnSound", "BtnMoreGames", UIAboutUsMgr.AboutUsName, UIAboutUsMgr.XieYiName, "BtnContact", "BtnRate" };
         var items = new Button[fanPictures.Length];
-        var marks = new Transform[fanPictures.Length];
+        var marks = new Transform[fanPictures.Length + 1];
         for (var i = 0; i < items.Length; i++)
         {
             marks[i] = SceneKit.Element(fan.Transform, $"Spot{i}", new Vector2(-FanStep * (i + 1), 0f), Vector2.One).Transform;
             items[i] = SceneKit.PictureButton(fan.Transform, fanNames[i], fanPictures[i], Vector2.Zero, new Vector2(SmallButton, SmallButton));
         }
+        // Last in the row, beside the rate button: the language, which leaves nothing, so no gate stands before it.
+        var languageAt = -FanStep * items.Length - SmallButton / 2f - LanguageGap - LanguageButton.X / 2f;
+        marks[items.Length] = SceneKit.Element(fan.Transform, "SpotLanguage", new Vector2(languageAt, 0f), Vector2.One).Transform;
+        var language = LanguageSwitchButton(fan.Transform);
         var gear = SceneKit.PictureButton(fan.Transform, "BtnGrownUps", MenuArt.Gear, Vector2.Zero, new Vector2(SmallButton, SmallButton));
         var fanMgr = gear.GameObject.AddComponent<UIMoreMgr>();
         fanMgr._btn = gear;
-        fanMgr._Items = items.Select(b => b.Transform).ToArray();
+        fanMgr._Items = items.Select(b => b.Transform).Append(language.Transform).ToArray();
         fanMgr._trans = marks;
         fanMgr._goMiniGame = miniGames.GetComponent<RectTransform>();
         fanMgr._miniGameAside = MiniGamesAside;
@@ -86,6 +94,18 @@ public static class StreetMenus
         SoundPanel(streetCanvas, root, items[0]);
         MoreGamesPanel(streetCanvas, root, items[1], more);
         AboutUs(streetCanvas, root);
+    }
+
+    /// <summary>The card that shows "中文" over "English" and switches between them.</summary>
+    private static Button LanguageSwitchButton(Transform fan)
+    {
+        var button = SceneKit.PictureButton(fan, "BtnLanguage", MenuArt.Card, Vector2.Zero, LanguageButton);
+        var language = button.GameObject.AddComponent<LanguageSwitch>();
+        language._button = button;
+        language._ink = SceneKit.Ink;
+        language._chinese = SceneKit.Label(button.Transform, "Chinese", "中文", 50f, SceneKit.Ink, new Vector2(0f, 32f), new Vector2(230f, 64f));
+        language._english = SceneKit.Label(button.Transform, "English", "English", 44f, SceneKit.Ink, new Vector2(0f, -34f), new Vector2(230f, 60f));
+        return button;
     }
 
     /// <summary>A button whose action waits behind the grown-ups gate.</summary>
@@ -220,8 +240,6 @@ public static class StreetMenus
     {
         var about = root.AddComponent<UIAboutUsMgr>();
         about.IsShowXieYi = true;
-        about.CurrentLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "zh"
-            ? UIAboutUsMgr.Language.Chinese : UIAboutUsMgr.Language.English;
         about._goScroll_Cn = PrivacyPanel(canvas, "PrivacyCn", PrivacyText.Chinese, out about._btnClose_Cn);
         about._goScroll_En = PrivacyPanel(canvas, "PrivacyEn", PrivacyText.English, out about._btnClose_En);
     }

@@ -10,7 +10,8 @@ namespace CritterCafe.Services.About;
 
 /// <summary>
 /// About us: the "关于我们" button opens the project's page in the browser (behind the grown-ups gate), and the
-/// "隐私协议" button a scrolling privacy text in the game's language. Both text panels share the close buttons.
+/// "隐私协议" button a scrolling privacy text in the game's language (<see cref="GameLanguage"/>, read when it
+/// opens, so it follows the grown-ups' language switch). Both text panels share the close buttons.
 /// </summary>
 public sealed class UIAboutUsMgr : Component
 {
@@ -27,7 +28,7 @@ public sealed class UIAboutUsMgr : Component
     private Button? _btnXieYi;
     internal Button? _btnClose_Cn;
     internal Button? _btnClose_En;
-    public Language CurrentLanguage = Language.Chinese;
+    public Language CurrentLanguage => GameLanguage.Current(Engine.Settings) == GameLanguage.English ? Language.English : Language.Chinese;
     internal GameObject? _goScroll_Cn;
     internal GameObject? _goScroll_En;
     public bool IsShowXieYi;
