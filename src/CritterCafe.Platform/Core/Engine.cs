@@ -433,6 +433,7 @@ public sealed partial class Engine : IDisposable
         c.IsDestroyPending = false;
         Coroutines.StopAll(c);
         Invokes.Cancel(c, null);
+        if (c.OwnsAnything) Guard(c.ReleaseOwned, c);
         if (objectWasActive is null) owner?.RemoveComponentRecord(c);
     }
 

@@ -17,11 +17,32 @@ public sealed class WaitToDoSomething : SingletonMono<WaitToDoSomething>
 {
     public void WaitForTimeToDo(float time, Action del) => StartCoroutine(WaitForTime(time, del));
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, unless <paramref name="owner"/> is gone by then.</summary>
-    public void WaitForTimeToDo(EngineObject owner, float seconds, Action action) => StartCoroutine(WaitForTime(owner, seconds, action));
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/>, unless <paramref name="owner"/> is gone by
+    /// then; a component owner takes the wait with it when it is destroyed.
+    /// </summary>
+    public void WaitForTimeToDo(EngineObject owner, float seconds, Action action)
+    {
+        if (owner is not Component component)
+        {
+            StartCoroutine(WaitForTime(owner, seconds, action));
+            return;
+        }
+        // Owned before it starts: a wait that ends at once lets go of itself at once.
+        var stop = new StopsWith();
+        component.Own(stop);
+        stop.Routine = StartCoroutine(OwnedWait(component, stop, seconds, action));
+    }
 
     /// <summary>The routine behind <see cref="WaitForTimeToDo(float, Action)"/>; start it on this instance.</summary>
     public IEnumerator WaitForTime(float time, Action del) => WaitForTime(del?.Target as EngineObject, time, del!);
+
+    private static IEnumerator OwnedWait(Component owner, StopsWith stop, float seconds, Action action)
+    {
+        var wait = WaitForTime(owner, seconds, action);
+        while (wait.MoveNext()) yield return wait.Current;
+        owner.Disown(stop);
+    }
 
     private static IEnumerator WaitForTime(EngineObject? owner, float time, Action del)
     {
