@@ -7,10 +7,12 @@ public static class Children
 {
     public static string[] Run(params string[] args) => RunProgram(Environment.ProcessPath!, args, out _);
 
-    public static string[] RunProgram(string program, string[] args, out TimeSpan took, string? workingDir = null, bool echoErrors = false)
+    public static string[] RunProgram(string program, string[] args, out TimeSpan took, string? workingDir = null, bool echoErrors = false,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (workingDir is not null) start.WorkingDirectory = workingDir;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started");

@@ -24,7 +24,10 @@ public static partial class FirstFrame
         try
         {
             if (Publish(publish, out var why) is { } released)
+            {
                 figures.Add(Of("first frame of the release build (ReadyToRun)", GameSeconds(released), raw, goal: true));
+                figures.Add(Of("first frame of a first launch, release build (empty picture cache)", FirstLaunchSeconds(released), raw, goal: true));
+            }
             else
                 figures.Add(new Figure("first frame of the release build (ReadyToRun)", $"not measured: {why}", $"<= {GoalSeconds} s", null));
         }
@@ -48,16 +51,37 @@ public static partial class FirstFrame
             return Median(() =>
             {
                 Children.RunProgram(game, args, out _);
-                var log = File.ReadAllText(Path.Combine(data, "critter-cafe.log"));
-                var shown = FirstFrameLine().Match(log);
-                if (!shown.Success) throw new InvalidOperationException($"{game} did not log its first frame");
-                return double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) / 1000.0;
+                return LoggedSeconds(game, data);
             });
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>A first launch: no settings and an empty picture cache (a fresh cache folder each run), median of three.</summary>
+    private static double FirstLaunchSeconds(string game) => Median(() =>
+    {
+        var data = Directory.CreateTempSubdirectory("bench-first-launch").FullName;
+        try
+        {
+            Children.RunProgram(game, ["--frames", "1", "--mute", "--data-dir", data], out _,
+                environment: new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(data, "cache") });
+            return LoggedSeconds(game, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    });
+
+    private static double LoggedSeconds(string game, string data)
+    {
+        var log = File.ReadAllText(Path.Combine(data, "critter-cafe.log"));
+        var shown = FirstFrameLine().Match(log);
+        if (!shown.Success) throw new InvalidOperationException($"{game} did not log its first frame");
+        return double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) / 1000.0;
     }
 
     private static double RawSeconds() =>

@@ -9,27 +9,32 @@ using CritterCafe.Platform.Mathematics;
 namespace CritterCafe.Bench;
 
 /// <summary>
-/// A whole waffle order headless, as a multiple of real time: the first in a fresh process (with its start-up and
-/// JIT) and a second one after it, in the build next to the bench and in the release build.
+/// Whole waffle orders headless, as a multiple of real time: the first in a fresh process (with its start-up and
+/// JIT), then <see cref="Following"/> more, whose median is the steady state; in the build next to the bench, in the
+/// release build, and in the release build with tiered compilation left on.
 /// </summary>
 public static class HeadlessSpeed
 {
     public const double Goal = 500;
+
+    /// <summary>Orders played after the first.</summary>
+    private const int Following = 20;
 
     public static IReadOnlyList<Figure> Measure()
     {
         var figures = new List<Figure>();
         void Take(string build, string program)
         {
-            var lines = Children.RunProgram(program, ["headless-child"], out _);
-            var cold = double.Parse(Children.Value(lines, "cold"));
-            var warm = double.Parse(Children.Value(lines, "warm"));
+            var lines = Children.RunProgram(program, ["headless-child"], out _, echoErrors: true);
+            double V(string name) => double.Parse(Children.Value(lines, name));
             var seconds = Children.Value(lines, "game-seconds");
+            var (cold, median, least, most) = (V("cold"), V("median"), V("least"), V("most"));
             figures.Add(new Figure($"headless waffle order ({seconds} s of play), first in a process, {build}", $"{cold:F0} x real time", $">= {Goal:F0} x", cold >= Goal));
-            figures.Add(new Figure($"headless waffle order, the next one, {build}", $"{warm:F0} x real time", $">= {Goal:F0} x", warm >= Goal));
+            figures.Add(new Figure($"headless, the {Following} orders after it, {build}", $"median {median:F0} x ({least:F0} to {most:F0})", $">= {Goal:F0} x", median >= Goal));
         }
         Take("built", Environment.ProcessPath!);
         if (ReleaseBuild.Bench(out _) is { } release) Take("release build", release);
+        if (ReleaseBuild.Bench(out _, tiered: true) is { } tiered) Take("release build, tiered compilation on", tiered);
         return figures;
     }
 
@@ -39,13 +44,20 @@ public static class HeadlessSpeed
         var (first, seconds) = PlayOrder();
         var cold = seconds / clock.Elapsed.TotalSeconds;
         Console.Error.WriteLine($"first order: {clock.Elapsed.TotalMilliseconds:F0} ms, of it {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms compiling {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {GC.CollectionCount(0)} collections");
-        clock.Restart();
-        var (_, again) = PlayOrder();
-        var warm = again / clock.Elapsed.TotalSeconds;
-        Console.Error.WriteLine($"next order: {clock.Elapsed.TotalMilliseconds:F0} ms; compiled by then {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
         if (!first) throw new InvalidOperationException("the waffle order was not served headless");
+        var rates = new List<double>();
+        for (var i = 0; i < Following; i++)
+        {
+            clock.Restart();
+            var (_, again) = PlayOrder();
+            rates.Add(again / clock.Elapsed.TotalSeconds);
+        }
+        Console.Error.WriteLine($"the {Following} orders after: {string.Join(", ", rates.Select(r => r.ToString("F0")))} x; compiled by then {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
+        rates.Sort();
         Console.WriteLine($"cold {cold:F1}");
-        Console.WriteLine($"warm {warm:F1}");
+        Console.WriteLine($"median {rates[rates.Count / 2]:F1}");
+        Console.WriteLine($"least {rates[0]:F1}");
+        Console.WriteLine($"most {rates[^1]:F1}");
         Console.WriteLine($"game-seconds {seconds:F1}");
         return 0;
     }

@@ -26,6 +26,7 @@ try
         "memory-child" => WindowBench.MemoryChild(rest),
         "order-child" => WindowBench.OrderChild(),
         "headless-child" => HeadlessSpeed.Child(),
+        "sound-child" => SoundDevice.Child(),
         _ => Usage(),
     };
 }

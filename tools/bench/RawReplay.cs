@@ -15,15 +15,26 @@ public sealed class RawReplay : IDisposable
 
     private readonly List<Quad> _quads = new();
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _opaque = new(StringComparer.Ordinal);
     private readonly Dictionary<(int, int), Texture2D> _blanks = new();
     private readonly Letterbox _area;
 
-    public RawReplay(DrawList list, Letterbox area, SpriteLibrary library)
+    /// <summary>
+    /// The frame's quads; with <paramref name="skipHidden"/> only those from the last opaque full-screen quad on, as
+    /// the game draws them (the rest cannot show).
+    /// </summary>
+    public RawReplay(DrawList list, Letterbox area, SpriteLibrary library, bool skipHidden)
     {
         _area = area;
         var vertices = list.Vertices;
-        foreach (var cmd in list.Commands)
+        var (fromCommand, fromVertex) = (0, 0);
+        if (skipHidden)
+            (fromCommand, fromVertex) = OpaqueCover.Find(list, path => Texture(path, list.WindowScale, library) is not null && _opaque[path],
+                new RectangleF(0f, 0f, Screen.Width, Screen.Height));
+        for (var c = Math.Max(0, fromCommand); c < list.Commands.Count; c++)
         {
+            var cmd = list.Commands[c];
+            if (c == fromCommand && skipHidden) cmd = cmd with { FirstVertex = fromVertex, VertexCount = cmd.FirstVertex + cmd.VertexCount - fromVertex };
             Texture2D texture;
             float us = 1f, vs = 1f;
             if (cmd.Atlas is { } atlas)
@@ -56,6 +67,7 @@ public sealed class RawReplay : IDisposable
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         _textures[path] = t;
+        _opaque[path] = OpaqueCover.IsOpaque(raster.Pixels);
         return t;
     }
 

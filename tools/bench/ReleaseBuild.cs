@@ -7,15 +7,20 @@ namespace CritterCafe.Bench;
 /// </summary>
 public static class ReleaseBuild
 {
-    private static readonly Lazy<(string? exe, string why)> Made = new(Publish);
+    private static readonly Lazy<(string? exe, string why)> Made = new(() => Publish(tiered: false));
+    private static readonly Lazy<(string? exe, string why)> MadeTiered = new(() => Publish(tiered: true));
 
-    public static string? Bench(out string why)
+    /// <summary>
+    /// The release build of the bench; with <paramref name="tiered"/> the same publish with tiered compilation left
+    /// on (its ahead-of-time code recompiled in the background where it runs hot), to weigh the two.
+    /// </summary>
+    public static string? Bench(out string why, bool tiered = false)
     {
-        (var exe, why) = Made.Value;
+        (var exe, why) = (tiered ? MadeTiered : Made).Value;
         return exe;
     }
 
-    private static (string?, string) Publish()
+    private static (string?, string) Publish(bool tiered)
     {
         var project = FindAbove(Path.Combine("tools", "bench", "Bench.csproj"));
         if (project is null) return (null, "the bench's project is not above it");
@@ -25,10 +30,13 @@ public static class ReleaseBuild
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         };
-        Console.Error.WriteLine("bench: publishing the release build of the bench...");
+        Console.Error.WriteLine($"bench: publishing the release build of the bench{(tiered ? " with tiered compilation" : "")}...");
         try
         {
-            Children.RunProgram("dotnet", ["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q"], out _);
+            string[] args = ["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q"];
+            // Its own intermediate folder, so the two publishes do not share (and overwrite) one another's objects.
+            if (tiered) args = [.. args, "-p:TieredCompilation=true", $"-p:BaseIntermediateOutputPath={Path.Combine(folder, "obj")}/"];
+            Children.RunProgram("dotnet", args, out _);
         }
         catch (InvalidOperationException e)
         {

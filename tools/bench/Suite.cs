@@ -17,6 +17,7 @@ public static class Suite
         }
         // The frame and memory figures each open their own window; the memory run and the headless one have a
         // process of their own, so nothing measured before counts against them.
+        Take("the sound device", SoundDevice.Measure);
         Take("frame cost per scene, game and raw replay", () => WindowBench.Draw([]));
         Take("a whole order at 60 fps", WindowBench.Order);
         Take("the first frame", FirstFrame.Measure);

@@ -19,7 +19,7 @@ public static class WindowBench
     public const double MemoryGoalMb = 200;
 
     private const int Settle = 90;
-    private const int Measured = 240;
+    private const int Measured = 120;
 
     private static Engine NewEngine()
     {
@@ -77,12 +77,22 @@ public static class WindowBench
         }
     }
 
+    /// <summary>Rounds of the game and both raw replays per scene, each round in another order.</summary>
+    private const int Rounds = 3;
+
+    /// <summary>
+    /// Each scene's frame CPU against the raw replay of its quads, all of them and only those the game draws (what
+    /// lies under an opaque full-screen quad skipped, as the game skips it): <see cref="Rounds"/> rounds, the three
+    /// taken in a rotating order so a change of load falls on each alike, as the median ratio with its spread. The
+    /// goal is judged on the replay that skips what the game skips (the same pixels to fill).
+    /// </summary>
     public static IReadOnlyList<Figure> Draw(string[] only)
     {
         using var window = new BenchWindow();
         using var renderer = new RaylibRenderer();
         var figures = new List<Figure>();
-        var ratios = new List<double>();
+        var fair = new List<double>();
+        var all = new List<double>();
         foreach (var (label, scene, setup) in Scenes(only))
         {
             setup();
@@ -90,24 +100,52 @@ public static class WindowBench
             engine.LoadScene(scene);
             for (var i = 0; i < Settle; i++) Frame(engine, null, renderer, window.Area);
 
-            var cpu = Cpu();
-            for (var i = 0; i < Measured; i++) Frame(engine, null, renderer, window.Area);
-            var game = (Cpu() - cpu).TotalMilliseconds / Measured;
-
-            using var raw = new RawReplay(renderer.LastList, window.Area, SpriteLibrary.Default);
-            for (var i = 0; i < 30; i++) RawFrame(raw);
-            cpu = Cpu();
-            for (var i = 0; i < Measured; i++) RawFrame(raw);
-            var rawMs = (Cpu() - cpu).TotalMilliseconds / Measured;
-
-            var ratio = game / Math.Max(rawMs, 1e-3);
-            ratios.Add(ratio);
-            figures.Add(new Figure($"frame CPU {label} ({raw.QuadCount} quads)", $"{game:F2} ms, raw {rawMs:F2} ms: {ratio:F2}x", $"<= {RatioGoal} x raw", ratio <= RatioGoal));
+            using var raw = new RawReplay(renderer.LastList, window.Area, SpriteLibrary.Default, skipHidden: false);
+            using var skipping = new RawReplay(renderer.LastList, window.Area, SpriteLibrary.Default, skipHidden: true);
+            for (var i = 0; i < 30; i++)
+            {
+                RawFrame(raw);
+                RawFrame(skipping);
+            }
+            var game = new double[Rounds];
+            var rawMs = new double[Rounds];
+            var skipMs = new double[Rounds];
+            for (var round = 0; round < Rounds; round++)
+                for (var k = 0; k < 3; k++)
+                    switch ((k + round) % 3)
+                    {
+                        case 0: game[round] = PerFrame(() => Frame(engine, null, renderer, window.Area)); break;
+                        case 1: rawMs[round] = PerFrame(() => RawFrame(raw)); break;
+                        default: skipMs[round] = PerFrame(() => RawFrame(skipping)); break;
+                    }
+            var ratios = game.Select((g, r) => g / Math.Max(rawMs[r], 1e-3)).ToArray();
+            var fairRatios = game.Select((g, r) => g / Math.Max(skipMs[r], 1e-3)).ToArray();
+            var (ratio, fairRatio) = (Median(ratios), Median(fairRatios));
+            all.Add(ratio);
+            fair.Add(fairRatio);
+            figures.Add(new Figure($"frame CPU {label} ({skipping.QuadCount} of {raw.QuadCount} quads)",
+                $"{Median(game):F2} ms; raw {Median(rawMs):F2}: {ratio:F2}x ({Spread(ratios)}); raw skipping {Median(skipMs):F2}: {fairRatio:F2}x ({Spread(fairRatios)})",
+                $"<= {RatioGoal} x raw skipping", fairRatio <= RatioGoal));
         }
-        if (ratios.Count > 1)
-            figures.Insert(0, new Figure("frame CPU, worst scene", $"{ratios.Max():F2}x raw (median {ratios.Order().ElementAt(ratios.Count / 2):F2}x)", $"<= {RatioGoal} x raw", ratios.Max() <= RatioGoal));
+        if (fair.Count > 1)
+            figures.Insert(0, new Figure($"frame CPU, worst scene (median of {Rounds} rounds each)",
+                $"{fair.Max():F2}x raw skipping (median {Median(fair):F2}x); {all.Max():F2}x raw drawing all (median {Median(all):F2}x)",
+                $"<= {RatioGoal} x raw skipping", fair.Max() <= RatioGoal));
         return figures;
     }
+
+    /// <summary>Process CPU milliseconds per call of <paramref name="frame"/>, over <see cref="Measured"/> calls.</summary>
+    private static double PerFrame(Action frame)
+    {
+        var cpu = Cpu();
+        for (var i = 0; i < Measured; i++) frame();
+        return (Cpu() - cpu).TotalMilliseconds / Measured;
+    }
+
+    private static double Median(IReadOnlyList<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    /// <summary>The least and the most of a few ratios.</summary>
+    private static string Spread(IReadOnlyList<double> values) => $"{values.Min():F2} to {values.Max():F2}";
 
     private static void RawFrame(RawReplay raw)
     {
@@ -147,7 +185,9 @@ public static class WindowBench
         EntranceMgr.IntroShown = false;
         using var engine = NewEngine();
         var player = new AutoPlayer(engine, Dish.华夫饼);
-        // As the game does while its window opens; the first frame itself is the start-up figure, not counted here.
+        // As the game does while its window opens (its pictures drawn at the window's scale); the first frame itself
+        // is the start-up figure, not counted here.
+        SpriteLibrary.Default.RasterScale = window.Area.Scale;
         GameSetup.SetUpWhileOpening(new GameOptions { Mute = true }, engine);
         Frame(engine, player, renderer, window.Area);
         var work = new List<double>();
@@ -164,7 +204,7 @@ public static class WindowBench
             Frame(engine, input, renderer, window.Area);
             var ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             work.Add(ms);
-            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms ({_stepMs:F1} ms of it the step) in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections; draw {_drawMs:F1} ms ({renderer.LastCosts}), swap {_swapMs:F1} ms");
+            if (ms > FrameGoalMs) Console.Error.WriteLine($"frame {work.Count}: {ms:F1} ms ({_stepMs:F1} ms of it the step) in {before}{(before != engine.ActiveScene.Name ? " > " + engine.ActiveScene.Name : "")}: {SpriteLibrary.Default.RasterisedCount - made} rasterised, {SpriteLibrary.Default.DiskHits - read} read from disk, {GC.CollectionCount(2) - gcs} full collections; draw {_drawMs:F1} ms ({renderer.LastCosts}{Uploads(renderer)}), swap {_swapMs:F1} ms");
             // The game's 60 fps cap: wait out the rest of the frame.
             next = Math.Max(next + frameTicks, start);
             while (clock.ElapsedTicks < next - Stopwatch.Frequency / 500) Thread.Sleep(1);
@@ -182,6 +222,10 @@ public static class WindowBench
         Console.WriteLine($"frames {work.Count}");
         return 0;
     }
+
+    /// <summary>Each upload of the renderer's last frame with its time, for the slow-frame trace.</summary>
+    private static string Uploads(RaylibRenderer renderer) =>
+        renderer.LastUploads.Count == 0 ? "" : $"; uploads: {string.Join(", ", renderer.LastUploads)}";
 
     /// <summary>Peak memory of a fresh process playing orders in the window, after each of <paramref name="args"/> orders.</summary>
     public static IReadOnlyList<Figure> Memory(string[] args)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CritterCafe.Platform.UI;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
@@ -8,7 +9,7 @@ namespace CritterCafe.Platform.Rendering;
 /// The glyph atlases' textures: made when an atlas is first drawn, updated when it has grown new glyphs, and let go
 /// when an atlas has not been drawn for a while or was disposed.
 /// </summary>
-internal sealed class GlyphAtlasTextures : IDisposable
+internal sealed class GlyphAtlasTextures(PictureTextures pictures) : IDisposable
 {
     /// <summary>Frames an atlas may go undrawn before its texture goes.</summary>
     private const long UnusedFrames = 1200;
@@ -20,6 +21,7 @@ internal sealed class GlyphAtlasTextures : IDisposable
     public unsafe Texture2D For(GlyphAtlas atlas)
     {
         if (_textures.TryGetValue(atlas, out var t) && t.Version == atlas.Version) return t.Texture;
+        var started = Stopwatch.GetTimestamp();
         if (t.Texture.Id != 0 && t.Width == atlas.Width && t.Height == atlas.Height)
         {
             Raylib.UpdateTexture(t.Texture, (void*)atlas.Pixels);
@@ -43,6 +45,9 @@ internal sealed class GlyphAtlasTextures : IDisposable
         }
         t.Version = atlas.Version;
         _textures[atlas] = t;
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        pictures.Costs.UploadMs += ms;
+        pictures.Uploads.Add(new UploadRecord(UploadKind.Glyphs, $"{atlas.PixelSize} px page", (long)atlas.Width * atlas.Height * 4, ms));
         return t.Texture;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using CritterCafe.Platform.Diagnostics;
 using Raylib_cs;
@@ -9,7 +10,7 @@ namespace CritterCafe.Platform.Rendering;
 /// (<see cref="TextureSampling"/>). The mipmaps are made on a worker (the software GL would compile its mipmap
 /// drawing code in the frame) and the mipmapped texture swapped in once they are ready.
 /// </summary>
-internal sealed class MipmapUploads(SpriteLibrary library, UploadCollector collector)
+internal sealed class MipmapUploads(SpriteLibrary library, PictureTextures textures)
 {
     /// <summary>
     /// Bilinear for a command drawn at about its texture's size, through mipmaps for one drawn much smaller; the
@@ -60,8 +61,12 @@ internal sealed class MipmapUploads(SpriteLibrary library, UploadCollector colle
         }
         // The old texture may be in the batch being gathered: send it before the texture goes.
         Rlgl.DrawRenderBatchActive();
+        var started = Stopwatch.GetTimestamp();
         var made = PictureTextures.Upload(chain.Pixels, chain.Width, chain.Height, chain.Levels);
-        collector.Uploaded(chain.Pixels.Length);
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        textures.Costs.UploadMs += ms;
+        textures.Uploads.Add(new UploadRecord(UploadKind.Mipmaps, path, chain.Pixels.Length, ms));
+        textures.Collector.Uploaded(chain.Pixels.Length);
         Raylib.UnloadTexture(entry.Texture);
         entry.Texture = made;
         entry.Trilinear = false;

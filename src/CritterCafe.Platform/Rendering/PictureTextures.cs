@@ -23,6 +23,9 @@ internal sealed class PictureTextures(SpriteLibrary library) : IDisposable
     /// <summary>What the frame being drawn spent on pictures so far.</summary>
     public RendererCosts Costs;
 
+    /// <summary>Every texture put on the GPU in the frame being drawn, with its time.</summary>
+    public List<UploadRecord> Uploads { get; } = new();
+
     /// <summary>Counts what went up and collects after it.</summary>
     public UploadCollector Collector { get; } = new();
 
@@ -79,8 +82,10 @@ internal sealed class PictureTextures(SpriteLibrary library) : IDisposable
         }
         var fresh = Upload(raster);
         var uploaded = Stopwatch.GetTimestamp();
-        Costs.UploadMs += Stopwatch.GetElapsedTime(read, uploaded).TotalMilliseconds;
+        var uploadMs = Stopwatch.GetElapsedTime(read, uploaded).TotalMilliseconds;
+        Costs.UploadMs += uploadMs;
         Costs.Uploads++;
+        Uploads.Add(new UploadRecord(UploadKind.Picture, path, raster.Pixels.Length, uploadMs));
         Collector.Uploaded(raster.Pixels.Length);
         var opaque = OpaqueCover.IsOpaque(raster.Pixels);
         Costs.ScanMs += Stopwatch.GetElapsedTime(uploaded).TotalMilliseconds;

@@ -30,7 +30,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly PictureResidency _residency = new();
     private readonly RasterScaleFollower _scale = new();
     private readonly PictureTextures _textures;
-    private readonly GlyphAtlasTextures _atlases = new();
+    private readonly GlyphAtlasTextures _atlases;
     private readonly UploadRounds _rounds;
     private readonly PictureWarmer _warmer;
     private readonly MipmapUploads _mipmaps;
@@ -45,7 +45,8 @@ public sealed class RaylibRenderer : IFrameRenderer
         _textures = new PictureTextures(_library);
         _rounds = new UploadRounds(_library, _textures);
         _warmer = new PictureWarmer(_library, _textures, _residency);
-        _mipmaps = new MipmapUploads(_library, _textures.Collector);
+        _mipmaps = new MipmapUploads(_library, _textures);
+        _atlases = new GlyphAtlasTextures(_textures);
         _masks = new MaskPass(_library, _textures);
         _isOpaque = path => _textures.For(path) is { Opaque: true };
     }
@@ -62,6 +63,9 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// <summary>GPU batches of the last frame.</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>Every texture the last <see cref="Draw"/> put on the GPU, with its time, for the benchmark.</summary>
+    public IReadOnlyList<UploadRecord> LastUploads => _textures.Uploads;
+
     /// <summary>Where the last <see cref="Draw"/> spent its time on pictures, for the benchmark.</summary>
     public RendererCosts LastCosts => _textures.Costs;
 
@@ -71,6 +75,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         var drawStarted = Stopwatch.GetTimestamp();
         _frame++;
         _textures.Costs = default;
+        _textures.Uploads.Clear();
         _textures.Now = engine.Time.UnscaledTime;
         if (_scale.Update(area.Scale)) _textures.Rescale(_scale.Scale);
         _textures.RasterScale = _scale.Scale;
