@@ -147,9 +147,25 @@ public sealed class RaylibRenderer : IFrameRenderer
                 texture = entry.Texture; // its mipmapped copy may have just replaced it
             }
             if (cmd.Material?.Mask is { } mask) _masks.Submit(list, cmd, mask, texture, texWidth, texHeight, area);
+            else if (i == coverCommand) SubmitCover(list, cmd, texture, texWidth, texHeight, area);
             else QuadSubmitter.Submit(list, cmd, texture, texWidth, texHeight, area);
         }
         return batches;
+    }
+
+    /// <summary>
+    /// The cover's own quad without blending (its picture is opaque and it is drawn at full alpha, so blending would
+    /// give the same pixels at a cost for every one of them), the rest of its command as usual.
+    /// </summary>
+    private static void SubmitCover(DrawList list, in DrawCommand cmd, Texture2D texture, int texWidth, int texHeight, Letterbox area)
+    {
+        var vertices = list.VertexSpan.Slice(cmd.FirstVertex, cmd.VertexCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        QuadSubmitter.Submit(vertices[..4], false, cmd.Snap, texture, texWidth, texHeight, area);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (vertices.Length > 4) QuadSubmitter.Submit(vertices[4..], false, cmd.Snap, texture, texWidth, texHeight, area);
     }
 
     private static bool OnWholePixels(Letterbox area) =>
