@@ -15,6 +15,9 @@ public sealed class SpritePreparer : EngineSystem
 {
     public const int Order = 900;
 
+    /// <summary>Seconds after a scene loaded at once that its listed pictures start being staged.</summary>
+    private const double ListedStageDelaySeconds = 1.0;
+
     private readonly HashSet<string> _scratch = new(StringComparer.Ordinal);
     private SpriteLibrary? _library;
 
@@ -43,13 +46,17 @@ public sealed class SpritePreparer : EngineSystem
         // name sounds and other resources as well: only existing pictures are taken.
         return Task.Run(() =>
         {
-            var pictures = builder.Preload.Select(SpriteLibrary.Normalise).Where(p => IsPicture(library, p)).Distinct(StringComparer.Ordinal).ToArray();
+            var pictures = Listed(library, builder);
             library.Stage(pictures);
             Volatile.Write(ref _staged, new Staged(builder, pictures));
         });
     }
 
     private Staged? _staged;
+
+    /// <summary>The existing pictures among what <paramref name="builder"/> lists to preload, once each.</summary>
+    private static string[] Listed(SpriteLibrary library, SceneBuilder builder) =>
+        builder.Preload.Select(SpriteLibrary.Normalise).Where(p => IsPicture(library, p)).Distinct(StringComparer.Ordinal).ToArray();
 
     private sealed record Staged(SceneBuilder Builder, string[] Pictures);
 
@@ -66,11 +73,28 @@ public sealed class SpritePreparer : EngineSystem
 
     protected internal override void OnSceneActivated(Scene scene)
     {
+        // A scene loaded at once (the first one, built while the window opens) had no loading screen to prepare its
+        // listed pictures: what it makes later (a friend's back view) is staged in the background once its first
+        // frames are out of the way (and the window's scale is known), not rasterised in the frame that shows it.
+        _listedLater = Engine.Registry.Contains(scene.Name) && Engine.Registry.Get(scene.Name) is var builder && StagedFor(builder) is null ? builder : null;
+        _activatedAt = Engine.Time.UnscaledTime;
         if (Library.RasterScale <= 0f) return;
         _scratch.Clear();
         CollectReferenced(scene, _scratch);
         CollectReferenced(Engine.PersistentScene, _scratch);
         Library.Stage(_scratch);
+    }
+
+    private SceneBuilder? _listedLater;
+    private double _activatedAt;
+
+    protected internal override void Update()
+    {
+        if (_listedLater is not { } builder || Library.RasterScale <= 0f || Engine.Time.UnscaledTime - _activatedAt < ListedStageDelaySeconds) return;
+        _listedLater = null;
+        var library = Library;
+        var scale = library.RasterScale;
+        _ = Task.Run(() => library.Stage(Listed(library, builder), scale));
     }
 
     /// <summary>Every picture the objects of <paramref name="scene"/> draw, active or not.</summary>

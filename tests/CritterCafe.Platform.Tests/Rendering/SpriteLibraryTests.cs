@@ -250,6 +250,24 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_loaded_at_once_has_its_listed_pictures_drawn_in_the_background_after_its_first_second()
+    {
+        var library = NewLibrary();
+        library.RasterScale = 0.5f;
+        using var engine = Frames.NewEngine(new ListingScene("Street", "Sprite/Block", "Sprite/Pixels"));
+        engine.GetSystem<SpritePreparer>()!.Library = library;
+
+        engine.LoadScene("Street");
+        engine.Step(30);
+        Assert.False(library.HasRaster("Sprite/Block", 0.5f)); // not while its first frames are drawn
+
+        engine.Step(40);
+        for (var i = 0; i < 500 && !(library.HasRaster("Sprite/Block", 0.5f) && library.HasRaster("Sprite/Pixels", 0.5f)); i++) Thread.Sleep(2);
+        Assert.True(library.HasRaster("Sprite/Block", 0.5f));
+        Assert.True(library.HasRaster("Sprite/Pixels", 0.5f));
+    }
+
+    [Fact]
     public void On_a_change_of_scene_only_the_pictures_the_new_scene_uses_or_lists_are_kept()
     {
         var library = NewLibrary();
