@@ -69,6 +69,7 @@ public static class SystemLanguage
     private static extern IntPtr CFArrayGetValueAtIndex(IntPtr array, long index);
 
     [DllImport(CoreFoundation)]
+    [return: MarshalAs(UnmanagedType.I1)] // CoreFoundation's Boolean is one byte
     private static extern bool CFStringGetCString(IntPtr text, byte[] buffer, long size, uint encoding);
 
     [DllImport(CoreFoundation)]

@@ -8,7 +8,7 @@ namespace CritterCafe.Services.More;
 
 /// <summary>
 /// The grown-ups' round button: it fans a row of small buttons out (sound, more games, about us, privacy, write
-/// to us, rate) and folds them back in, pushing the mini-game button aside while they are out.
+/// to us, rate, and the language card) and folds them back in, pushing the mini-game button aside while they are out.
 /// </summary>
 public sealed class UIMoreMgr : Component
 {
