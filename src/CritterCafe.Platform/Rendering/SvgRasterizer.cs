@@ -29,6 +29,8 @@ internal static class SvgRasterizer
             throw new FormatException($"at this scale it would be {w}x{h} pixels, more than a picture may take");
         // Whoever made the bytes, nothing reaches the drawing library that could make it look outside the picture.
         if (SvgHeader.Read(svg, out var refused) is null) throw new FormatException($"it is not drawn: {refused}");
+        // Nor anything that would keep the drawing busy for good or fill memory.
+        if (SvgSafety.CheckWork(svg) is { } tooMuch) throw new FormatException($"it is not drawn: {tooMuch}");
 
         using var document = new SKSvg();
         using var stream = new MemoryStream(svg, writable: false);

@@ -112,4 +112,59 @@ public sealed class PictureSafetyTests : IDisposable
         Assert.Null(_library.GetRaster("Sprite/Small", 120f));
         Assert.Throws<FormatException>(() => SvgRasterizer.Rasterize("<svg/>"u8.ToArray(), new Vector2(100, 100), 120f));
     }
+
+    [Fact]
+    public void A_use_fan_out_or_a_use_that_comes_back_to_itself_is_refused_at_once()
+    {
+        using var log = new LogCapture();
+        // Ten levels of ten uses: 2.9 KB of text asking for ten thousand million drawn shapes.
+        var fan = new StringBuilder($"<svg {Svg}><defs><rect id=\"l0\" width=\"1\" height=\"1\"/>");
+        for (var level = 1; level <= 10; level++)
+        {
+            fan.Append($"<g id=\"l{level}\">");
+            for (var i = 0; i < 10; i++) fan.Append($"<use href=\"#l{level - 1}\"/>");
+            fan.Append("</g>");
+        }
+        fan.Append("</defs><use href=\"#l10\"/></svg>");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(Draw("Fan", fan.ToString()));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        Assert.Contains(log.Errors, e => e.Contains("<use> elements are expanded"));
+
+        Assert.Null(Draw("Loop", $"""<svg {Svg}><g id="a"><use href="#b"/></g><g id="b"><use xlink:href="#a"/></g></svg>"""));
+        Assert.Contains(log.Errors, e => e.Contains("comes back to itself"));
+
+        // A few levels of a few uses is ordinary art and is drawn.
+        Assert.NotNull(Draw("Few", $"""<svg {Svg}><defs><rect id="r" width="2" height="2"/><g id="g"><use href="#r"/><use href="#r" x="4"/></g></defs><use href="#g"/><use href="#g" y="4"/></svg>"""));
+    }
+
+    [Fact]
+    public void A_bitmap_carried_inside_that_is_too_large_is_refused_by_its_header_alone()
+    {
+        using var log = new LogCapture();
+        var huge = Convert.ToBase64String(WithSize(RedPng(), 20000, 20000));
+        Assert.Null(Draw("HugeBitmap", $"""<svg {Svg}><image href="data:image/png;base64,{huge}" width="20" height="20"/></svg>"""));
+        Assert.Contains(log.Errors, e => e.Contains("20000x20000"));
+    }
+
+    /// <summary>A PNG whose header claims another size (the rows are never read).</summary>
+    private static byte[] WithSize(byte[] png, int width, int height)
+    {
+        var bytes = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), Crc32(bytes.AsSpan(12, 17)));
+        return bytes;
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
+    }
 }

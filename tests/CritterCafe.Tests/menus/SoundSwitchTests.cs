@@ -5,6 +5,7 @@ using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Storage;
 using CritterCafe.Platform.UI;
+using CritterCafe.Scenes.Frontend;
 using CritterCafe.Scenes.Shared;
 using CritterCafe.Services.More;
 
@@ -60,5 +61,32 @@ public sealed class SoundSwitchTests : IDisposable
             spread.togBGM.IsOn = true;
             Assert.False(AudioManager.Instance.IsMuteBGM());
         }
+    }
+
+    [Fact]
+    public void Saves_failing_in_a_run_are_told_once_in_the_sound_panel_for_a_grown_up()
+    {
+        SaveTroubleNote.Reset();
+        var data = Path.Combine(_dir, "data");
+        using var engine = Street(SettingsStore.Open(data));
+        var note = engine.FindObjectOfType<SaveTroubleNote>(includeInactive: true)!;
+        var panel = note.GameObject;
+        var line = note._text!.GameObject;
+
+        panel.SetActive(true);
+        Assert.False(line.ActiveSelf); // all well: nothing to tell
+        panel.SetActive(false);
+
+        // The data folder is gone and a file stands in its place: no save can succeed.
+        Directory.Delete(data, recursive: true);
+        File.WriteAllText(data, "not a folder");
+        engine.Settings.SetInt("Gold", 5);
+        Assert.False(engine.Settings.Save());
+
+        panel.SetActive(true);
+        Assert.True(line.ActiveSelf);
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.False(line.ActiveSelf);
     }
 }
