@@ -42,7 +42,8 @@ internal static class DamageKinds
         new("a section of the wrong type", Text("""{"format":1,"ints":[4,37],"floats":{"BGMVolume":0.4},"strings":{"runHuarongdao":"true"}}"""), Only("BGMVolume", "runHuarongdao")),
         new("values of the wrong type", Text("""{"format":1,"ints":{"PlayTimes":4,"Gold":"lots"},"floats":{"BGMVolume":"loud"},"strings":{"runHuarongdao":"true"}}"""), Only("PlayTimes", "runHuarongdao")),
         new("a huge whole number", Text(Good.Replace("37", "1e12")), With("Gold", "999999", "PlayTimes", "BGMVolume", "runHuarongdao")),
-        new("a huge float", Text(Good.Replace("0.4", "1e39")), With("BGMVolume", "3.4028235E+38", "PlayTimes", "Gold", "runHuarongdao")),
+        // Clamped to the largest float on reading, then taken by the music switch as off (a volume it never writes).
+        new("a huge float", Text(Good.Replace("0.4", "1e39")), With("BGMVolume", "0", "PlayTimes", "Gold", "runHuarongdao")),
         new("a negative gold", Text(Good.Replace("37", "-5")), With("Gold", "0", "PlayTimes", "BGMVolume", "runHuarongdao")),
         new("NaN", Text(Good.Replace("0.4", "NaN")), Only("PlayTimes", "Gold")),
         new("Infinity", Text(Good.Replace("0.4", "Infinity")), Only("PlayTimes", "Gold")),
@@ -53,7 +54,8 @@ internal static class DamageKinds
         new("a byte-order mark", Bytes([0xEF, 0xBB, 0xBF, .. Utf8(Good)]), All4),
         new("UTF-16", Bytes([0xFF, 0xFE, .. Encoding.Unicode.GetBytes(Good)]), All4),
         new("garbage after the end", Text(Good + "}}garbage"), All4),
-        new("a comment written by hand", Text(Good.Replace("\"floats\"", "// volume\n\"floats\"")), Only("PlayTimes", "Gold")),
+        new("a comment written by hand", Text(Good.Replace("\"floats\"", "// volume\n\"floats\"")), All4),
+        new("a comment at the top", Text("// Gold set by hand\n" + Good), All4),
         new("nested 1000 deep", Text(Good.Replace("\"strings\":{", "\"strings\":{\"deep\":" + new string('[', 1000) + new string(']', 1000) + ",")), Only("PlayTimes", "Gold", "BGMVolume")),
         new("50 MB", path => { using var f = File.Create(path); f.SetLength(50L << 20); }, None),
         new("a folder", path => Directory.CreateDirectory(path), None),
@@ -61,6 +63,7 @@ internal static class DamageKinds
         new("a link to nowhere", path => File.CreateSymbolicLink(path, path + ".gone"), None),
         new("a named pipe", path => Run("mkfifo", path), None),
         new(Environment.UserName == "root" ? "no read permission (as root)" : "no read permission", path => { File.WriteAllText(path, Good); File.SetUnixFileMode(path, UnixFileMode.None); }, All4),
+        new("a stray .tmp folder", path => { File.WriteAllText(path, Good); Directory.CreateDirectory(path + ".tmp"); File.WriteAllText(Path.Combine(path + ".tmp", "inside"), "x"); }, All4),
         new("a half-written temporary file", path => { File.WriteAllText(path, Good); File.WriteAllText(path + ".tmp", Good[..20]); }, All4),
     };
 
