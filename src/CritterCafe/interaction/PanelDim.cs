@@ -50,22 +50,26 @@ public sealed class PanelDim : Component
     protected override void LateUpdate()
     {
         if (_image is null) return;
-        var dim = IsTop();
+        var dim = IsTop;
         if (dim == _dimmed) return;
         _dimmed = dim;
         _image.Color = dim ? _colour : _colour.WithAlpha(0f);
     }
 
-    private bool IsTop()
+    /// <summary>Whether no other open veil lies above this one.</summary>
+    public bool IsTop
     {
-        var mine = Canvas.RootOf(GameObject);
-        foreach (var other in Open)
+        get
         {
-            if (other == this || !other.IsAlive() || !other.GameObject.ActiveInHierarchy || other.Engine != Engine) continue;
-            var theirs = Canvas.RootOf(other.GameObject);
-            if (Above(theirs, mine) || (theirs == mine && other.Transform.GetSiblingIndex() > Transform.GetSiblingIndex())) return false;
+            var mine = Canvas.RootOf(GameObject);
+            foreach (var other in Open)
+            {
+                if (other == this || !other.IsAlive() || !other.GameObject.ActiveInHierarchy || other.Engine != Engine) continue;
+                var theirs = Canvas.RootOf(other.GameObject);
+                if (Above(theirs, mine) || (theirs == mine && other.Transform.GetSiblingIndex() > Transform.GetSiblingIndex())) return false;
+            }
+            return true;
         }
-        return true;
     }
 
     private static bool Above(Canvas? a, Canvas? b)

@@ -56,7 +56,7 @@ public sealed class UiTapFinger : Singleton<UiTapFinger>
     protected override void Update()
     {
         if (!IsShowing) return;
-        _time += Time.DeltaTime;
+        _time += Time.UnscaledDeltaTime; // it taps on a panel that has stopped the game, too
         Place();
     }
 

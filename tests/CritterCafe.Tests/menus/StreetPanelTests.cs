@@ -123,4 +123,26 @@ public sealed class StreetPanelTests : MenusFixture
         Frames(2);
         Assert.True(GameUI.Instance.ButtonShown);
     }
+
+    // A panel that waits for the child shows the finger on the button that goes on, 3 s after the last press,
+    // also while it has stopped the game.
+    [Theory]
+    [InlineData("mini-games", "BtnSushi")]
+    [InlineData("pause", "BtnContinue")]
+    [InlineData("exit", "BtnStay")]
+    public void A_panel_taps_the_finger_on_what_goes_on_after_3_s(string panel, string button)
+    {
+        Load(panel == "pause" ? SceneNames.Restaurant : SceneNames.Entrance, 30);
+        switch (panel)
+        {
+            case "mini-games": Tap(Button("BtnMiniGames")); break;
+            case "pause": GameUI.Instance.Pause(); break;
+            case "exit": PressBack(); break;
+        }
+        Frames((int)(2.8f * 60));
+        Assert.False(UiTapFinger.exists && UiTapFinger.Instance.IsShowing);
+        Frames(30);
+        Assert.True(UiTapFinger.Instance.IsShowing);
+        Assert.True(Vector2.Distance(Centre(Button(button)), UiTapFinger.Instance.ShownAt!.Value) < 1f);
+    }
 }

@@ -131,6 +131,7 @@ public static class StreetMenus
         mgr._btnClose = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(650f, 260f), new Vector2(120f, 120f));
         mgr._btnOpen = open;
         mgr._goPanel = panel;
+        panel.AddComponent<PanelHint>()._target = mgr._btnGame1;
     }
 
     private static Button GameCard(Transform board, string name, float x, string picture, Vector2 size)

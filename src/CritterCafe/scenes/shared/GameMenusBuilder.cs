@@ -45,6 +45,7 @@ public static class GameMenusBuilder
         ui._btnReplay = SceneKit.PictureButton(board.Transform, "BtnReplay", MenuArt.Replay, new Vector2(0f, -10f), new Vector2(190f, 190f));
         ui._btnContinue = SceneKit.PictureButton(board.Transform, "BtnContinue", MenuArt.Play, new Vector2(300f, -10f), new Vector2(240f, 240f));
         ui.objUI = panel;
+        panel.AddComponent<PanelHint>()._target = ui._btnContinue;
     }
 
     private static void ExitDialog()
@@ -56,6 +57,7 @@ public static class GameMenusBuilder
         exit._btnExit = SceneKit.PictureButton(board.Transform, "BtnQuit", MenuArt.Quit, new Vector2(-180f, -10f), new Vector2(170f, 170f));
         exit._btnClose = SceneKit.PictureButton(board.Transform, "BtnStay", MenuArt.Ok, new Vector2(170f, -10f), new Vector2(250f, 250f));
         exit.objExitUI = panel;
+        panel.AddComponent<PanelHint>()._target = exit._btnClose;
     }
 
     private static void Gate()
