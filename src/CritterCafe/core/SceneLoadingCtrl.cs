@@ -21,6 +21,9 @@ public sealed class SceneLoadingCtrl : Component
     private SceneLoadOperation? _async;
     private int _curProgress;
 
+    /// <summary>How far the wait has come, 0 to 1: the first half while the next scene loads, the second over the hold.</summary>
+    public float Shown => _async is null ? 0f : 0.5f * MathF.Min(1f, _async.Progress / 0.9f) + 0.5f * _curProgress / HoldFrames;
+
     protected override void Start()
     {
         StartCoroutine(LoadScene());

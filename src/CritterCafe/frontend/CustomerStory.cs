@@ -14,11 +14,11 @@ namespace CritterCafe.Frontend;
 /// </summary>
 public sealed class CustomerStory : Component
 {
-    public const float ServeTime = 0.8f;
-    public const float TasteTime = 2.4f;
-    public const float BeamTime = 1.6f;
-    public const float DanceTime = 2.4f;
-    public const float WaveTime = 2.2f;
+    public const float ServeTime = 0.7f;
+    public const float TasteTime = 1.8f;
+    public const float BeamTime = 1.2f;
+    public const float DanceTime = 1.8f;
+    public const float WaveTime = 1.4f;
     public const float Length = ServeTime + TasteTime + BeamTime + DanceTime + WaveTime;
 
     internal Armature? _customer;

@@ -31,6 +31,27 @@ public sealed class SceneFlowTests : GameFixture
         Assert.False(bone.IsAlive()); // gone with the loading scene
     }
 
+    // Something shows the next scene is on its way: the glass fills, steadily, within the same hold, and is
+    // nearly full as the next scene opens.
+    [Fact]
+    public void The_loading_glass_fills_over_the_hold()
+    {
+        SceneMgr.Instance.LoadNextScene("target");
+        Step();
+        var milk = GameObject.Find("Milk")!.GetComponent<Platform.UI.Image>()!;
+        var seen = new List<float>();
+        while (Engine.ActiveScene.Name == SceneNames.SceneLoading && seen.Count < 300)
+        {
+            seen.Add(milk.FillAmount);
+            Step();
+        }
+        Assert.InRange(seen.Count, 100, 104);
+        Assert.True(seen[0] < 0.1f);
+        Assert.True(seen[^1] > 0.85f, $"{seen[^1]}");
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True(p.Second >= p.First - 1e-4f));
+        Assert.InRange(seen[seen.Count / 2], 0.3f, 0.8f);
+    }
+
     [Fact]
     public void An_empty_target_leaves_the_loading_scene_on_screen()
     {

@@ -154,4 +154,35 @@ public sealed class EatingTests : TouchFixture
         Idle(2);
         Assert.False(OnTable("Strawberries") || OnTable("WaffleBottom"));
     }
+
+    // While the customer eats, a tap on the room makes sparkles and the customer and the dish bounce; a quick second
+    // tap does not stack a bounce on the first; a tap on a coin is the coin's alone.
+    [Fact]
+    public void A_tap_during_the_meal_bounces_the_customer_and_the_dish_and_leaves_coins_to_themselves()
+    {
+        GameData.Instance.CurDish = Dish.三明治;
+        GameData.Instance.PlayerName = "小狗";
+        Engine.LoadScene(SceneNames.Eating);
+        Idle(10);
+        var cheer = Component.FindObjectOfType<CritterCafe.Interaction.TapCheer>()!;
+        var customer = Component.FindObjectOfType<EatFoodRoleCtrl>()!.Transform;
+        var rest = customer.LocalScale;
+        var wall = new Vector2(-6f, 3f);
+        Press(wall);
+        Release();
+        Idle(3);
+        Assert.Equal(1, cheer.Cheers);
+        Assert.NotEqual(rest, customer.LocalScale);
+        Press(wall);
+        Release();
+        Idle(60);
+        Assert.Equal(2, cheer.Cheers);
+        Assert.Equal(rest.X, customer.LocalScale.X, 3);
+
+        Idle(60 * 14);
+        var coin = Assert.IsType<Gold>(Coins.First());
+        Press(Flat(coin.Transform));
+        Release();
+        Assert.Equal(2, cheer.Cheers);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class EatingScene : SceneBuilder
 
     public override IEnumerable<string> Preload =>
         new[] { PlatingArt.Table, PlatingArt.Plate, UiArt.Coin, UiArt.GoldCounter, UiArt.RestaurantBackground }.Concat(TableSetting).Concat(Servings.Pictures)
-            .Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("eat"))).Concat(CompletionCartoonTemplate.Pictures).Concat(HintArt.Pictures);
+            .Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("eat"))).Concat(CompletionCartoonTemplate.Pictures).Concat(CheerKit.Pictures).Concat(HintArt.Pictures);
 
     public override void Build()
     {
@@ -77,6 +77,10 @@ public sealed class EatingScene : SceneBuilder
         mgr._preFoods = Enum.GetValues<Dish>().Select(ServedDish).ToArray();
         mgr._preGold = Coin;
         mgr._goldPos = CoinPlaces.Select((p, i) => SceneKit.Empty($"GoldPos{i}", null, new Vector3(p, 0f)).Transform).ToArray();
+
+        // While the customer eats: a tap makes sparkles, and the customer and the dish bounce.
+        var cheer = CheerKit.Add(null, DrawLayer.World, CoinOrder + 5);
+        cheer._findBouncers = () => [Component.FindObjectOfType<EatFoodRoleCtrl>()?.Transform, mgr.CurrentDish?.Transform.Find("Laid")];
 
         var end = new GameObject("GameEnd").AddComponent<GameEnd>();
         end.prefAnimations = CompletionCartoonTemplate.All;

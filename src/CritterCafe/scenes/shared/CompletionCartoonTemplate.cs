@@ -79,6 +79,9 @@ public static class CompletionCartoonTemplate
         canvas.SetParent(root.Transform, worldPositionStays: false);
         var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(1790f, 130f), new Vector2(150f, 150f));
 
+        // A tap on the film: sparkles, and the customer and the dish bounce.
+        CheerKit.Add(root.Transform, DrawLayer.Cartoon, SparkleOrder + 1, customer.Transform, food.Transform);
+
         var story = root.AddComponent<CustomerStory>();
         story._customer = armature;
         story._dish = food.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
@@ -59,6 +60,10 @@ public static class ProgressPanelTemplate
         }
 
         var skip = SceneKit.PictureButton(card.Transform, "Skip", UiArt.SkipButton, SkipAt, new Vector2(130f, 130f));
+        // While it waits: a tap on the card makes it bounce (the arrow still goes on at once).
+        var cheer = all.GameObject.AddComponent<TapCheer>();
+        cheer._bouncers = [card.Transform];
+        cheer._overWorld = true;
         all.GameObject.SetActive(false);
 
         var mgr = root.AddComponent<ProgressCanvasMgr>();
