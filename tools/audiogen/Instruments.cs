@@ -40,7 +40,8 @@ public static class Inst
     public static float[] Glock(double f, double hold, double vel) =>
         Fm(f, hold, vel, 4.0, 0.9, 0.08, 0.45, 0.002, 0.4);
 
-    /// <summary>Marimba-like bar: a few modal partials with a soft mallet.</summary>
+    /// <summary>Marimba-like bar: a few modal partials with a soft mallet. A struck bar rings for its own time, whatever the note's hold.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "every instrument takes a hold")]
     public static float[] Marimba(double f, double hold, double vel, Rng rng)
     {
         double tau1 = Math.Clamp(0.55 * Math.Pow(261.6 / f, 0.5), 0.15, 0.9);

@@ -135,8 +135,6 @@ public sealed partial class Armature : Component
         return i >= 0 ? _slots[i] : null;
     }
 
-    private string DisplayName => _data?.Name ?? _file ?? (GameObjectOrNull?.Name ?? "armature");
-
     protected internal override void Awake() => EnsureBuilt();
 
     protected internal override void Start()

@@ -8,6 +8,7 @@ namespace CritterCafe.Minigames.Dodge;
 public sealed class DddgeGameScrollRect : Component
 {
     internal bool _isdomove;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "the board's scroll view, kept for the level board's own use")]
     private ScrollRect? _scr;
 
     protected override void Start() => _scr = GetComponent<ScrollRect>();

@@ -39,7 +39,6 @@ public sealed class DodgeGamePlayer : Component
     private bool _idleAfterShot;
     private Vector2 _glideFrom, _glideTo;
     private float _glideTime, _glideLength;
-    private readonly List<RaycastHit2D> _noHits = new();
 
     /// <summary>True once the ninja has been knocked down.</summary>
     public bool IsDown { get; private set; }

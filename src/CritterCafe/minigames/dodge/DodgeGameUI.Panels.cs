@@ -36,6 +36,7 @@ public sealed partial class DodgeGameUI
     }
 
     /// <summary>A target struck back. Strikes within a second of each other count once.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "a target's strike passes its number, which does not matter here")]
     public void SetAgainUI(int x)
     {
         if (_won || !level3) return;

@@ -29,7 +29,7 @@ public static class RecordJson
     public static string Write(object record)
     {
         var sb = new StringBuilder();
-        WriteValue(sb, record, record.GetType(), 0);
+        WriteValue(sb, record, 0);
         return sb.ToString();
     }
 
@@ -129,7 +129,7 @@ public static class RecordJson
 
     // --- writing ----------------------------------------------------------------------------------------
 
-    private static void WriteValue(StringBuilder sb, object? value, Type type, int depth)
+    private static void WriteValue(StringBuilder sb, object? value, int depth)
     {
         switch (value)
         {
@@ -148,7 +148,7 @@ public static class RecordJson
                 for (var k = 0; k < a.Length; k++)
                 {
                     if (k > 0) sb.Append(", ");
-                    WriteValue(sb, a.GetValue(k), a.GetType().GetElementType()!, depth + 1);
+                    WriteValue(sb, a.GetValue(k), depth + 1);
                 }
                 sb.Append(']');
                 return;
@@ -163,7 +163,7 @@ public static class RecordJson
             if (!first) sb.Append(", ");
             first = false;
             sb.Append('"').Append(FieldName(p.Name!)).Append("\": ");
-            WriteValue(sb, v, p.ParameterType, depth + 1);
+            WriteValue(sb, v, depth + 1);
         }
         sb.Append('}');
     }
