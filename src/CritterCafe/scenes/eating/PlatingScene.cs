@@ -14,14 +14,19 @@ namespace CritterCafe.Scenes.Eating;
 
 /// <summary>
 /// Plating at the café table: the prepared pieces wait on the cloth on the left and the child drags each onto
-/// its marked place on the plate on the right.
+/// its marked place on the plate on the right. The table is seen close up, filling the lower two thirds of the
+/// screen, so the plate and the pieces are large; the wall shows above it.
 /// </summary>
 public sealed class PlatingScene : SceneBuilder
 {
     /// <summary>The middle of the plate.</summary>
-    public static readonly Vector2 PlatePos = new(3.2f, -3.1f);
+    public static readonly Vector2 PlatePos = new(4.6f, -2.1f);
 
-    public const float PlateScale = 1.35f;
+    public const float PlateScale = 1.8f;
+
+    /// <summary>The table's top edge, and how much larger than at the eating table it is drawn (seen closer).</summary>
+    public const float TableTop = 1.4f;
+    public const float TableScale = 1.6f;
     public const int PlateOrder = 30;
     public const int PieceOrder = 40;
 
@@ -40,7 +45,7 @@ public sealed class PlatingScene : SceneBuilder
 
         // The room and the table
         SceneKit.Prop("Background", UiArt.RestaurantBackground, Vector2.Zero, order: -100);
-        SceneKit.Prop("Table", PlatingArt.Table, new Vector2(0f, EatingScene.TableLine + 0.05f), new Vector2(0.5f, 1f), 20);
+        SceneKit.Prop("Table", PlatingArt.Table, new Vector2(0f, TableTop), new Vector2(0.5f, 1f), 20).Transform.LocalScale = new Vector3(TableScale, TableScale, 1f);
 
         // Controller: the layouts in its own order (not the dish numbers)
         var mgr = new GameObject("BaiPanMgr").AddComponent<BaiPanMgr>();

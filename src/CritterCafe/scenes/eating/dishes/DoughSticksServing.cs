@@ -23,8 +23,8 @@ public static class DoughSticksServing
     public static readonly DishServing Serving = new(
         Plating:
         [
-            new("BackPair", Pair, new(-5.0f, -2.5f), BackOnPlate),
-            new("FrontPair", Pair, new(-5.0f, -4.2f), FrontOnPlate, Order: 1),
+            new("BackPair", Pair, new(-5.0f, -0.55f), BackOnPlate),
+            new("FrontPair", Pair, new(-5.0f, -3.5f), FrontOnPlate, Order: 1),
         ],
         Eating:
         [

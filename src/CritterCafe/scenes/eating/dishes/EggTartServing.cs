@@ -17,10 +17,10 @@ public static class EggTartServing
     public static readonly DishServing Serving = new(
         Plating:
         [
-            new("TartBackLeft", Tart, new(-6.6f, -2.7f), BackLeft),
-            new("TartBackRight", Tart, new(-4.3f, -2.7f), BackRight),
-            new("TartFrontLeft", Tart, new(-6.4f, -4.4f), FrontLeft, Order: 2),
-            new("TartFrontRight", Tart, new(-4.1f, -4.4f), FrontRight, Order: 2),
+            new("TartBackLeft", Tart, new(-6.9f, -0.6f), BackLeft),
+            new("TartBackRight", Tart, new(-3.1f, -0.6f), BackRight),
+            new("TartFrontLeft", Tart, new(-6.9f, -3.4f), FrontLeft, Order: 2),
+            new("TartFrontRight", Tart, new(-3.1f, -3.4f), FrontRight, Order: 2),
         ],
         Eating:
         [

@@ -21,10 +21,10 @@ public static class SandwichServing
     public static readonly DishServing Serving = new(
         Plating:
         [
-            new("BackLeft", A, new(-6.6f, -2.7f), BackLeft),
-            new("BackRight", B, new(-4.3f, -2.7f), BackRight),
-            new("FrontLeft", A, new(-6.4f, -4.5f), FrontLeft, Order: 4),
-            new("FrontRight", B, new(-4.1f, -4.5f), FrontRight, Order: 4),
+            new("BackLeft", A, new(-6.9f, -0.35f), BackLeft),
+            new("BackRight", B, new(-3.1f, -0.35f), BackRight),
+            new("FrontLeft", A, new(-6.9f, -3.5f), FrontLeft, Order: 4),
+            new("FrontRight", B, new(-3.1f, -3.5f), FrontRight, Order: 4),
         ],
         Eating:
         [

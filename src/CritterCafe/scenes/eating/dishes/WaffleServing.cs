@@ -19,10 +19,10 @@ public static class WaffleServing
     public static readonly DishServing Serving = new(
         Plating:
         [
-            new("WaffleBottom", PlatingArt.WaffleWhole, new(-6.9f, -2.75f), BottomOnPlate),
-            new("WaffleTop", PlatingArt.WaffleWhole, new(-3.0f, -2.75f), TopOnPlate, Order: 1),
-            new("Strawberries", PlatingArt.Strawberries, new(-6.7f, -4.7f), StrawberriesOnPlate, Order: 4),
-            new("Butter", PlatingArt.Butter, new(-3.2f, -4.7f), ButterOnPlate, Order: 5),
+            new("WaffleBottom", PlatingArt.WaffleWhole, new(-7.05f, -0.35f), BottomOnPlate),
+            new("WaffleTop", PlatingArt.WaffleWhole, new(-2.6f, -0.35f), TopOnPlate, Order: 1),
+            new("Strawberries", PlatingArt.Strawberries, new(-6.9f, -3.6f), StrawberriesOnPlate, Order: 4),
+            new("Butter", PlatingArt.Butter, new(-2.9f, -3.6f), ButterOnPlate, Order: 5),
         ],
         Eating:
         [
