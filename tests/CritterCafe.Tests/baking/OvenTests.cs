@@ -146,6 +146,8 @@ public sealed class OvenTests : TouchFixture
         var startAngle = hand.LocalEulerAngles.Z;
         Tap(buttonAt);
         Assert.True(mgr.IsOpen);
+        // The food bakes while the hand turns, behind the shut door's glass, and the panel stays.
+        Assert.True(mgr.Bones.All(b => b.IsPlaying && b.CurrentAnimation == BakeMgr.BakeAnimation));
         var frames = 1; // the hand made its first step in the frame of the press
         while (mgr.IsOpen && frames < 1000)
         {
@@ -155,21 +157,33 @@ public sealed class OvenTests : TouchFixture
                 frames += 2;
                 continue;
             }
+            if (frames == 200)
+            {
+                Tap(Flat(tray)); // a tap on the oven meanwhile: the food wiggles in a twinkle
+                frames += 2;
+                Assert.Equal(1, mgr.Wiggles);
+                Assert.NotEqual(Vector3.One, tray.LocalScale);
+                continue;
+            }
+            if (frames == 300)
+            {
+                Assert.True(mgr._doorClose.ActiveSelf);
+                Assert.True(mgr._goCanvas!.ActiveSelf);
+                Assert.True(mgr.Bones.All(b => b.IsPlaying)); // still baking, for the whole turn
+            }
             Idle();
             frames++;
         }
         Assert.Equal(BakeMgr.TimerFrames, frames);
         Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(hand.LocalEulerAngles.Z - startAngle, 360f)), 2);
-        Assert.False(mgr._goCanvas!.ActiveSelf);
+        Assert.Equal(1, mgr.Wiggles);
 
-        // The close look in through the window, the bake, the way back and the hand-over.
-        Idle(90);
-        Assert.Equal(BakeMgr.WindowSize, Camera.OrthographicSize, 2);
-        Assert.False(mgr._doorClose.ActiveSelf);
-        Assert.True(mgr.Bones.All(b => b.IsPlaying && b.CurrentAnimation == BakeMgr.BakeAnimation));
-        Idle(600);
-        Assert.Equal(BakeMgr.NormalSize, Camera.OrthographicSize, 2);
-        Assert.True(mgr._doorOpen.ActiveSelf); // the door lies open again on the baked food
+        // Time is up: the door lies open again on the baked food, in view, and the dish is handed on.
+        Idle(2);
+        Assert.True(mgr._doorOpen.ActiveSelf);
+        Assert.True(mgr._goCanvas!.ActiveSelf);
+        Assert.Equal(OvenKit.CameraSize, Camera.OrthographicSize, 2);
+        Idle(120);
         Assert.False(button.Interactable);
         var effect = effectKey == "" ? MessageKeys.ShowGameOverEffect : $"{MessageKeys.ShowGameOverEffect}:{effectKey}";
         Assert.Equal(new[] { "BakeMove:TuoPan", "BakeMove:DoorOpen", effect, $"{MessageKeys.ShowProgress}:{next}" }, _sent);

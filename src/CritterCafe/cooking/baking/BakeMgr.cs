@@ -13,8 +13,10 @@ namespace CritterCafe.Cooking.Baking;
 
 /// <summary>
 /// The oven: slides the tray in and shuts the door as the pushes of <see cref="BakeCtrl"/> report them, runs the
-/// timer once its start button is pressed (the hand turns one degree a frame, one full turn), then looks in through
-/// the oven window while the food bakes and hands the dish on. <see cref="CurDish"/> decides where: the macarons go
+/// timer once its start button is pressed (the hand turns one degree a frame, one full turn). The food bakes while
+/// the hand turns, seen through the door's glass the whole time (the tarts puff up and brown, the shells rise), and
+/// a tap anywhere meanwhile makes the food wiggle in a twinkle. When time is up the door opens on the baked food and
+/// the dish is handed on; the panel stays in view throughout. <see cref="CurDish"/> decides where: the macarons go
 /// on to their filling, any other dish (the egg tarts) to plating as its last cooking step.
 /// </summary>
 public sealed class BakeMgr : Component
@@ -30,11 +32,13 @@ public sealed class BakeMgr : Component
     public const float DoorDownY = -1f;
     public static readonly Vector3 DoorFoldedEuler = new(-90f, 0f, 0f);
 
-    /// <summary>The close-up on the oven window, and the scene's normal framing.</summary>
-    public static readonly Vector3 WindowView = new(-0.43f, 0.77f, -10f);
-    public const float WindowSize = 1.3f;
-    public static readonly Vector3 NormalView = new(0f, 0f, -10f);
-    public const float NormalSize = 5.3f;
+    /// <summary>Seconds from the door opening on the baked food to the hand-over.</summary>
+    public const float ShowBakedFor = 1.2f;
+
+    /// <summary>The food's wiggle when the child taps during the bake.</summary>
+    public static readonly Vector3 Wiggle = new(0.12f, -0.1f, 0f);
+
+    public const float WiggleTime = 0.35f;
 
     /// <summary>Where the tap mark stands, from the start button.</summary>
     public static readonly Vector2 ButtonMarkOffset = new(0f, 1f);
@@ -54,6 +58,13 @@ public sealed class BakeMgr : Component
     private int _frames;
     private bool _timerDone;
     private bool _handedOver;
+    private Tween? _wiggle;
+
+    /// <summary>Makes a twinkle where the food is, when the child taps during the bake or the door opens on it.</summary>
+    public Action<Vector3>? Twinkle;
+
+    /// <summary>Taps during the bake that made the food wiggle.</summary>
+    public int Wiggles { get; private set; }
 
     /// <summary>The timer runs.</summary>
     public bool IsOpen => _isOpen;
@@ -65,11 +76,7 @@ public sealed class BakeMgr : Component
 
     protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.BakeMove, OnBakeMove);
 
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.BakeMove, OnBakeMove);
-        if (_bones.Length > 0) _bones[^1].RemoveEventListener(ArmatureEventType.Complete, OnBakeComplete);
-    }
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.BakeMove, OnBakeMove);
 
     protected override void Start()
     {
@@ -123,67 +130,58 @@ public sealed class BakeMgr : Component
         _isOpen = true;
         _frames = 0;
         Tips_Touch.Instance.Close();
+        Bake();
     }
 
     protected override void Update()
     {
         if (!_isOpen) return;
         if (_goMiaoZhen is not null) _goMiaoZhen.Transform.Rotate(new Vector3(0f, 0f, -1f));
+        WiggleOnTap();
         if (++_frames < TimerFrames) return;
         _isOpen = false;
         _timerDone = true;
         AudioManager.Instance.StopEffect(ClipNames.Effect.倒计时);
         AudioManager.Instance.PlayEffect(ClipNames.Effect.时间到);
-        ZoomIn();
+        Baked();
     }
 
-    private void ZoomIn()
-    {
-        _goCanvas?.SetActive(false);
-        if (Camera.Main is not { } cam)
-        {
-            Bake();
-            return;
-        }
-        cam.OrthoSizeTo(WindowSize, 1.5f).OnComplete(Bake);
-        cam.Transform.MoveTo(WindowView, 1f);
-    }
-
+    /// <summary>The food bakes over the timer's turn, in view through the door's glass.</summary>
     private void Bake()
     {
-        _isOpen = false;
-        _doorClose?.SetActive(false);
-        if (_bones.Length == 0)
-        {
-            Baked();
-            return;
-        }
-        _bones[^1].AddEventListener(ArmatureEventType.Complete, OnBakeComplete);
+        var seconds = TimerFrames / 60f;
         foreach (var bone in _bones)
         {
-            bone.TimeScale = 0.5f;
+            var length = bone.Duration(BakeAnimation);
+            bone.TimeScale = length > 0f ? length / seconds : 1f;
             bone.Play(BakeAnimation, 1);
         }
     }
 
-    private void OnBakeComplete(string type, ArmatureEvent e)
+    /// <summary>A tap while the food bakes (the button and the panel aside): the food wiggles in a twinkle.</summary>
+    private void WiggleOnTap()
     {
-        e.Armature.RemoveEventListener(ArmatureEventType.Complete, OnBakeComplete);
-        Baked();
+        if (!Input.PointerPressed || _tuoPan is null) return;
+        if (UIEventSystem.Current is { } ui && ui.IsPointerOverGameObject()) return;
+        Wiggles++;
+        Twinkle?.Invoke(_tuoPan.Transform.Position);
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.闪亮1);
+        if (_wiggle is { IsActive: true }) return;
+        _wiggle = _tuoPan.Transform.PunchScale(Wiggle, WiggleTime, 6, 0.8f);
     }
 
     private void Baked()
     {
-        // The food is done: the door lies open again as the camera steps back, so the child sees it ready to take
-        // out, and the panel shows its dial again (the button stays off).
-        BakeDone();
-        _goCanvas?.SetActive(true);
-        if (Camera.Main is { } cam)
+        // The food is done: the door lies open again, so the child sees it ready to take out, in a twinkle.
+        foreach (var bone in _bones)
         {
-            cam.OrthoSizeTo(NormalSize, 1f);
-            cam.Transform.MoveTo(NormalView, 1f);
+            bone.TimeScale = 1f;
+            bone.GotoAndStopByProgress(BakeAnimation, 1f);
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, HandOver);
+        BakeDone();
+        if (_tuoPan is not null) Twinkle?.Invoke(_tuoPan.Transform.Position);
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.完成);
+        WaitToDoSomething.Instance.WaitForTimeToDo(this, ShowBakedFor, HandOver);
     }
 
     private void HandOver()

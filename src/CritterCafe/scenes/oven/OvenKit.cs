@@ -15,14 +15,23 @@ namespace CritterCafe.Scenes.Oven;
 /// A dish's oven scene describes its food (one or more armatures with a "Bake" animation, placed as if the tray's
 /// centre were the origin, standing on <see cref="TrayTop"/>) and calls <see cref="Build"/> with its dish, the
 /// scene's camera and those objects; the tray takes them along.
-/// The camera looks in through the oven window (at the window's centre, size 1.3) while the food bakes.
+/// The camera frames the oven closer than the other steps frame their counters, and the kitchen behind is drawn at
+/// the camera's scale, so the counter stands where it stands in every step while the oven and its food are large.
 /// </summary>
 public static class OvenKit
 {
-    /// <summary>The scene's normal framing: a little closer than the other steps, so the oven fills the view.</summary>
-    public const float CameraSize = BakeMgr.NormalSize;
+    /// <summary>The scene's framing: closer than the other steps (5.4), so the oven and the food on its tray are large.</summary>
+    public const float CameraSize = 4f;
 
-    /// <summary>The oven picture's centre; its window (the cavity) is centred on the close-up point.</summary>
+    /// <summary>The framing's middle: the oven's feet on the kitchen's counter, the oven in the middle.</summary>
+    public static readonly Vector2 ViewAt = new(0.55f, -0.42f);
+
+    /// <summary>The kitchen's own framing, which its picture fills.</summary>
+    public const float KitchenSize = 5.4f;
+
+    public const string BackdropName = "Background";
+
+    /// <summary>The oven picture's centre.</summary>
     public static readonly Vector2 OvenAt = new(0.6f, 0.6f);
 
     /// <summary>The door's hinge, along the bottom edge of the oven window.</summary>
@@ -57,10 +66,18 @@ public static class OvenKit
     public static BakeMgr Build(Dish dish, Camera camera, params GameObject[] food)
     {
         camera.OrthographicSize = CameraSize;
+        camera.Transform.Position = new Vector3(ViewAt, -10f);
+        if (GameObject.Find(BackdropName) is { } backdrop)
+        {
+            // The kitchen fills the view as it fills every step's, whatever the camera's framing.
+            var k = CameraSize / KitchenSize;
+            backdrop.Transform.Position = new Vector3(ViewAt, 0f);
+            backdrop.Transform.LocalScale = new Vector3(k, k, 1f);
+        }
 
         // World: the oven, the open door with the tray on it, the shut door (folded down until it swings up)
         var oven = SceneKit.Prop("Oven", OvenArt.Body, OvenAt, order: OvenOrder);
-        oven.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); // drawn at twice its size: crisp in the close-up
+        oven.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); // drawn at twice its size: crisp when framed close
 
         var doorOpen = SceneKit.Prop("DoorOpen", OvenArt.DoorOpen, HingeAt, new Vector2(0.5f, 1f), OpenDoorOrder);
         var doorClose = SceneKit.Prop("DoorClose", OvenArt.DoorClosed, HingeAt, new Vector2(0.5f, 0f), ClosedDoorOrder);
@@ -104,6 +121,12 @@ public static class OvenKit
         mgr._btnOpen = button;
         mgr._goMiaoZhen = hand.GameObject;
         mgr._goCanvas = canvasObject;
+        var twinkles = Twinkles();
+        mgr.Twinkle = at =>
+        {
+            twinkles.Transform.Position = at + new Vector3(0f, 0.4f, 0f);
+            twinkles.Play();
+        };
 
         var ctrl = new GameObject("BakeCtrl").AddComponent<BakeCtrl>();
         ctrl.TipColor = ArrowTint;
@@ -119,7 +142,30 @@ public static class OvenKit
     public static Vector2 Pixels(Vector2 world)
     {
         var perUnit = 1080f / (2f * CameraSize);
-        return new Vector2(960f + world.X * perUnit, 540f + world.Y * perUnit);
+        return new Vector2(960f + (world.X - ViewAt.X) * perUnit, 540f + (world.Y - ViewAt.Y) * perUnit);
+    }
+
+    /// <summary>A little burst of twinkles over the food, for a tap during the bake and for the baked food.</summary>
+    private static ParticleSystem Twinkles()
+    {
+        var ps = SceneKit.Empty("Twinkles", null).AddComponent<ParticleSystem>();
+        ps.Sprite = BuiltinSprites.Twinkle;
+        ps.SortingOrder = ClosedDoorOrder + 5;
+        ps.Main.Loop = false;
+        ps.Main.Duration = 0.2f;
+        ps.Main.PlayOnAwake = false;
+        ps.Main.StartLifetime = new FloatRange(0.5f, 0.9f);
+        ps.Main.StartSpeed = new FloatRange(1f, 2.5f);
+        ps.Main.StartSize = new FloatRange(0.3f, 0.6f);
+        ps.Main.AngularSpeed = new FloatRange(-180f, 180f);
+        ps.Main.StartColor = Color.FromHex("#ffffff");
+        ps.Main.StartColorAlt = Color.FromHex("#ffd166");
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, 8));
+        ps.Shape.Type = ParticleShapeType.Circle;
+        ps.Shape.Radius = 1.6f;
+        ps.SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f);
+        return ps;
     }
 
     private static GameObject Handle(string name, Transform? parent, Vector3 localPosition, Vector2 size)
