@@ -25,10 +25,13 @@ public sealed class Progress : Component
         _numPos = new[]
         {
             new Vector3(75, 220, 0), new Vector3(304, 166.5f, 0), new Vector3(101, 28.5f, 0), new Vector3(323, -20, 0), new Vector3(124, -152, 0),
+            // A sixth step (the egg tarts') follows the fifth to the right, clear of the skip button.
+            new Vector3(331, -160, 0),
         };
         _stepPos = new[]
         {
             new Vector3(172, 169, 0), new Vector3(411, 133, 0), new Vector3(202, -13, 0), new Vector3(417.5f, -47, 0), new Vector3(222, -174, 0),
+            new Vector3(425, -190, 0),
         };
     }
 

@@ -50,7 +50,7 @@ public sealed class PressPastryScene() : StepSceneBuilder(SceneNames.PressPastry
         sr.Sprite = EggTartArt.Load("dough_flat"); // seen a little from above, as the tin is
         sr.SortingOrder = RoundOrder;
         var grip = root.AddComponent<BoxCollider2D>();
-        grip.Size = new Vector2(3.2f, 1.3f);
+        grip.Size = new Vector2(3.2f, 1.9f); // taller than the flat round, so a small finger cannot miss it
         grip.IsTrigger = true;
         root.AddComponent<YaMianPiCtrl>();
     });

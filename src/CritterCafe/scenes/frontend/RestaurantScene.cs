@@ -25,7 +25,7 @@ public sealed class RestaurantScene : SceneBuilder
     public override string Name => SceneNames.Restaurant;
 
     public override IEnumerable<string> Preload => new[] { UiArt.RestaurantBackground, Art + "counter", Art + "cake_stand", UiArt.OrderBubble, UiArt.OrderButton }
-        .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, 5).Select(i => FoodArt.Step(d, i)).Append(FoodArt.Dish(d)).Append(FoodArt.Icon(d))))
+        .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, FoodArt.StepCount(d)).Select(i => FoodArt.Step(d, i)).Append(FoodArt.Dish(d)).Append(FoodArt.Icon(d))))
         .Concat(new[] { Book, DishButton, Tab }).Concat(Enumerable.Range(1, FoodArt.StepPictures).Select(FoodArt.Badge))
         .Concat(HintArt.Pictures).Concat(SceneKit.ArmaturePictures(CustomerNames.Armatures("front")));
 
@@ -125,14 +125,21 @@ public sealed class RestaurantScene : SceneBuilder
         new(-470f, 190f), new(-300f, 190f), new(-130f, 190f), new(-385f, -40f), new(-215f, -40f),
     };
 
+    /// <summary>Six pictures (the egg tarts') make two full rows of three.</summary>
+    private static readonly Vector2[] SixSlots =
+    {
+        new(-470f, 190f), new(-300f, 190f), new(-130f, 190f), new(-470f, -40f), new(-300f, -40f), new(-130f, -40f),
+    };
+
     private static (Transform[] nums, Transform[] steps) StepPictures(Transform page, Dish dish)
     {
-        var nums = new Transform[StepSlots.Length];
-        var steps = new Transform[StepSlots.Length];
-        for (var i = 0; i < StepSlots.Length; i++)
+        var slots = FoodArt.StepCount(dish) == SixSlots.Length ? SixSlots : StepSlots;
+        var nums = new Transform[slots.Length];
+        var steps = new Transform[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
         {
-            var step = SceneKit.Picture(page, $"Step{i + 1}", FoodArt.Step(dish, i + 1), StepSlots[i], new Vector2(155f, 155f), alpha: 0f);
-            var badge = SceneKit.Picture(page, $"Num{i + 1}", FoodArt.Badge(i + 1), StepSlots[i] + new Vector2(-62f, 62f), new Vector2(56f, 56f), alpha: 0f);
+            var step = SceneKit.Picture(page, $"Step{i + 1}", FoodArt.Step(dish, i + 1), slots[i], new Vector2(155f, 155f), alpha: 0f);
+            var badge = SceneKit.Picture(page, $"Num{i + 1}", FoodArt.Badge(i + 1), slots[i] + new Vector2(-62f, 62f), new Vector2(56f, 56f), alpha: 0f);
             step.RaycastTarget = badge.RaycastTarget = false;
             steps[i] = step.Transform;
             nums[i] = badge.Transform;

@@ -19,7 +19,7 @@ public sealed class PlaceholderScene(string name, string? step = null) : SceneBu
 
     public override IEnumerable<string> Preload =>
         new[] { UiArt.LoadingBackground, UiArt.Panel, UiArt.HomeButton }.Concat(Enum.GetValues<Dish>().Select(FoodArt.Dish))
-            .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, FoodArt.StepPictures).Select(i => FoodArt.Step(d, i))));
+            .Concat(Enum.GetValues<Dish>().SelectMany(d => Enumerable.Range(1, FoodArt.StepCount(d)).Select(i => FoodArt.Step(d, i))));
 
     public override void Build()
     {
@@ -46,7 +46,7 @@ public sealed class PlaceholderScene(string name, string? step = null) : SceneBu
         var at = -1;
         for (var i = 0; i < chain.Count; i++)
             if (chain[i] == scene) at = i;
-        return at >= 0 && at < FoodArt.StepPictures ? FoodArt.Step(dish, at + 1) : FoodArt.Dish(dish);
+        return at >= 0 && at < FoodArt.StepCount(dish) ? FoodArt.Step(dish, at + 1) : FoodArt.Dish(dish);
     }
 
     /// <summary>Every scene the game names that has no builder of its own yet.</summary>

@@ -5,7 +5,11 @@ namespace CritterCafe.Scenes.Shared;
 /// <summary>Where each dish's pictures live.</summary>
 public static class FoodArt
 {
-    public const int StepPictures = 5;
+    /// <summary>The most step pictures a dish has (the egg tarts: five cooking steps and plating).</summary>
+    public const int StepPictures = 6;
+
+    /// <summary>How many step pictures a dish has: one for each of its steps, as the recipe card and the menu show them.</summary>
+    public static int StepCount(Dish dish) => dish == Core.Dish.蛋挞 ? 6 : 5;
 
     private static readonly string[] Keys = { "sandwich", "dough_sticks", "macarons", "waffles", "egg_tarts" };
 
@@ -15,9 +19,9 @@ public static class FoodArt
 
     public static string Icon(Dish dish) => $"Sprite/food/dishes/icon_{Key(dish)}";
 
-    /// <summary>Step picture 1 to 5 of a dish.</summary>
+    /// <summary>Step picture 1 to <see cref="StepCount"/> of a dish.</summary>
     public static string Step(Dish dish, int number) => $"Sprite/food/steps/{Key(dish)}_{number}";
 
-    /// <summary>Number badge 1 to 5 (64 px, for cards and the menu).</summary>
+    /// <summary>Number badge 1 to 6 (64 px, for cards and the menu).</summary>
     public static string Badge(int number) => $"Sprite/food/menu/badge_{number}";
 }

@@ -8,12 +8,13 @@ using CritterCafe.Platform.UI;
 namespace CritterCafe.Scenes.Shared;
 
 /// <summary>
-/// The recipe card shown between steps: a card with five numbered slots per dish, the dish on its placemat and a
+/// The recipe card shown between steps: a card with a numbered slot for each step of the dish (five, six for the egg tarts), the dish on its placemat and a
 /// skip button. Badges and pictures wait transparent below the card until each is revealed.
 /// </summary>
 public static class ProgressPanelTemplate
 {
     private const float PictureSize = 150f;
+    private const float SixthSize = 120f;
     private const float BadgeSize = 64f;
     private static readonly Vector2 Placemat = new(-258f, -70f);
     private static readonly Vector2 SkipAt = new(440f, -320f);
@@ -40,14 +41,17 @@ public static class ProgressPanelTemplate
             var list = SceneKit.Element(card.Transform, $"List{dish}", Vector2.Zero, new Vector2(1100f, 800f));
             var progress = list.GameObject.AddComponent<Progress>();
             SceneKit.Picture(list.Transform, "Dish", FoodArt.Dish(dish), Placemat, new Vector2(300f, 195f)).RaycastTarget = false;
-            var nums = new Transform[FoodArt.StepPictures];
-            var steps = new Transform[FoodArt.StepPictures];
-            for (var i = 0; i < FoodArt.StepPictures; i++)
+            var count = FoodArt.StepCount(dish);
+            var nums = new Transform[count];
+            var steps = new Transform[count];
+            for (var i = 0; i < count; i++)
             {
                 // Each piece starts under the card, see-through, and flies up into its slot when revealed.
                 var start = new Vector2(-200f + 110f * i, -560f);
+                // The card has slots for five; a sixth stands a little smaller in the corner beside the fifth.
+                var size = i < 5 ? PictureSize : SixthSize;
                 var badge = SceneKit.Picture(list.Transform, $"Num{i + 1}", FoodArt.Badge(i + 1), start, new Vector2(BadgeSize, BadgeSize), alpha: 0f);
-                var step = SceneKit.Picture(list.Transform, $"Step{i + 1}", FoodArt.Step(dish, i + 1), start, new Vector2(PictureSize, PictureSize), alpha: 0f);
+                var step = SceneKit.Picture(list.Transform, $"Step{i + 1}", FoodArt.Step(dish, i + 1), start, new Vector2(size, size), alpha: 0f);
                 badge.RaycastTarget = step.RaycastTarget = false;
                 badge.Transform.SetAsLastSibling();
                 nums[i] = badge.Transform;
