@@ -1,3 +1,4 @@
+using CritterCafe.Platform.Mathematics;
 using System.Numerics;
 using CritterCafe.Autoplay;
 using CritterCafe.Core;
@@ -106,6 +107,8 @@ public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
     private static string? Watch(Place place)
     {
         using var f = new GameFixture();
+        // The same customers and boards whatever ran before: the street's first finger depends on who walks by.
+        GameRandom.SetSeed(1);
         if (f.Engine.Registry.Get(place.Scene) is INoIdleHint) return null;
         place.Reach(f);
         float? first = null;
