@@ -13,7 +13,10 @@ public static class StoveLayout
 {
     public static readonly Vector2 StoveAt = new(-0.5f, -2.55f);
     public static readonly Vector2 BurnerAt = new(-1.6f, -1.72f);
-    public static readonly Vector2 KnobAt = new(-1.6f, -2.75f);
+    public static readonly Vector2 KnobAt = new(-1.6f, -2.85f);
+
+    /// <summary>The knob is drawn large (about 150 px across at 1280x720), for a small hand to turn.</summary>
+    public const float KnobScale = 1.6f;
     public static readonly Vector2 PanelAt = new(3.4f, 0.9f);
 
     /// <summary>The fire column's flame segments, from the lowest up, between its two buttons.</summary>
@@ -23,7 +26,7 @@ public static class StoveLayout
     public static IEnumerable<StepProp> Props =>
     [
         new("Stove", SandwichArt.Picture("stove"), StoveAt),
-        new("Knob", SandwichArt.Picture("knob"), KnobAt, Order: 4),
+        new("Knob", SandwichArt.Picture("knob"), KnobAt, Order: 4, Scale: new(KnobScale, KnobScale)),
         new("FirePanel", SandwichArt.Picture("fire_panel"), PanelAt, Order: 2),
         .. SegmentY.Select((y, i) => new StepProp($"Fire{i}", SandwichArt.Picture("flame_on"), new(PanelAt.X, y), Order: 3)),
         new("AddFire", SandwichArt.Picture("btn_add"), Fry_Progress.AddFingerAt, Order: 4),

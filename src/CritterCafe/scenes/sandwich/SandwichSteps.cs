@@ -12,7 +12,8 @@ public static class SandwichSteps
     public const string PanTag = "Pan";
     public static readonly Vector2 PanAt = new(-1.6f, 0.05f);
     public const float PanScale = 1.2f;
-    public static readonly Vector2 EggHome = new(-7.45f, -1.35f);
+    /// <summary>The egg waits on its saucer on the counter.</summary>
+    public static readonly Vector2 EggHome = new(-7.3f, -2.35f);
     public const float EggScale = 1.55f;
 
     /// <summary>"煎东西": a stove with its knob and fire column, the pan on the burner, the egg's saucer.</summary>
@@ -40,9 +41,14 @@ public static class SandwichSteps
 
     // --- "烤面包": the toaster ---------------------------------------------------------------------------
 
-    public static readonly Vector2 ToasterAt = new(0.3f, -1.0f);
-    public static readonly Vector2 DialAt = new(1.8f, -0.9f);
-    public static readonly Vector2 LeverAt = new(-2.85f, -0.35f);
+    /// <summary>The toaster stands on the counter, drawn a little larger than its picture.</summary>
+    public static readonly Vector2 ToasterAt = new(0.3f, -1.23f);
+    public const float ToasterScale = 1.1f;
+
+    /// <summary>The dial over the toaster's round recess, drawn large (about 220 px across at 1280x720).</summary>
+    public static readonly Vector2 DialAt = new(1.95f, -1.12f);
+    public const float DialScale = 1.65f;
+    public static readonly Vector2 LeverAt = new(-3.17f, -0.51f);
     public static readonly Vector2 SliceStart = new(0.3f, 6.2f);
     public static readonly Vector2 ToastPlateAt = new(-7f, -4.3f);
 
@@ -54,12 +60,12 @@ public static class SandwichSteps
         Hints: [StepHint.TipsTouch],
         Props:
         [
-            new("Toaster", SandwichArt.Picture("toaster"), ToasterAt, Order: 10),
-            new("Lever", SandwichArt.Picture("toaster_lever"), LeverAt, Order: 11),
-            new("DialFace", SandwichArt.Picture("dial_face"), DialAt, Order: 11),
-            new("Dial", SandwichArt.Picture("dial_knob"), DialAt, Order: 12),
+            new("Toaster", SandwichArt.Picture("toaster"), ToasterAt, Order: 10, Scale: new(ToasterScale, ToasterScale)),
+            new("Lever", SandwichArt.Picture("toaster_lever"), LeverAt, Order: 11, Scale: new(ToasterScale, ToasterScale)),
+            new("DialFace", SandwichArt.Picture("dial_face"), DialAt, Order: 11, Scale: new(DialScale, DialScale)),
+            new("Dial", SandwichArt.Picture("dial_knob"), DialAt, Order: 12, Scale: new(DialScale, DialScale)),
             new("Plate", PlatingArtPlate, ToastPlateAt, Order: 1, Scale: new(0.6f, 0.6f)),
-            new("BreadBag", SandwichArt.Picture("bread_bag"), new(-6.1f, -0.95f), Order: 3),
+            new("BreadBag", SandwichArt.Picture("bread_bag"), new(-6.1f, -2.3f), Order: 3),
         ],
         Pictures: [SandwichArt.Picture("bread_slice"), SandwichArt.Picture("bread_toasted")]);
 

@@ -30,7 +30,8 @@ public sealed class ToastScene() : StepSceneBuilder(SceneNames.Toast)
     protected override void Wire(StepObjects o)
     {
         var dial = o.Object("Dial");
-        dial.AddComponent<CircleCollider2D>().Radius = 0.85f;
+        // The whole face is the button (the picture is scaled, so is the grip).
+        dial.AddComponent<CircleCollider2D>().Radius = 0.95f;
         dial.AddComponent<BreadBtnClick>()._wobbles = o.Object("DialFace");
 
         // The edges that catch a slice nobody tapped: the bottom (just under the counter's front) and the sides.
