@@ -26,6 +26,9 @@ public sealed class HandlerCollider : Component
     /// <summary>The finished look, faded in through its material.</summary>
     public SpriteRenderer? sr;
 
+    /// <summary>Whether a tap mark shows over the tool at the start; off where the tool's own hint shows the way.</summary>
+    public bool ShowTapMark = true;
+
     public bool DestroyOnOver;
     public GameObject? DestroyObj;
 
@@ -35,6 +38,7 @@ public sealed class HandlerCollider : Component
     protected override void Start()
     {
         if (sr is not null) sr.Material.Color = Color.White.WithAlpha(0f);
+        if (!ShowTapMark) return;
         var p = Transform.Position;
         Tips_Touch.Instance.ShowClick(new Vector2(p.X, p.Y + 1f));
     }

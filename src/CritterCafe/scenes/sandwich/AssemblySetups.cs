@@ -29,7 +29,7 @@ public static class AssemblySetups
     /// <summary>The dabs of butter on a slice, from its middle.</summary>
     public static readonly Vector2[] Dabs = [new(-1f, 0.95f), new(0.95f, 1f), new(-0.95f, -0.15f), new(1f, -0.1f), new(-0.85f, -1.2f), new(0.9f, -1.2f)];
 
-    public static readonly Vector2 KnifeHome = new(-5.3f, -2.3f);
+    public static readonly Vector2 KnifeHome = new(-5.3f, -2.75f);
     public static readonly Vector2 BottleHome = new(-6.6f, -1.2f);
     public static readonly Vector2 TopHome = new(6.9f, -1.2f);
 
@@ -83,13 +83,14 @@ public static class AssemblySetups
         var art = Picture(knife, "Art", "butter_knife", KnifeHome, 30);
         art.Transform.LocalPosition = Vector3.Zero;
         var grip = knife.AddComponent<BoxCollider2D>();
-        grip.Size = new Vector2(4.3f, 0.9f);
+        grip.Size = new Vector2(4.3f, 1.5f);
         grip.IsTrigger = true;
         var wiper = knife.AddComponent<ButterKnife>();
         wiper.objTouch = knife;
         wiper.Stains = stains;
         var wipe = knife.AddComponent<HandlerCollider>();
         wipe.stainCount = Dabs.Length;
+        wipe.ShowTapMark = false; // the knife's gliding finger is the one hint
         wipe.sr = buttered;
         wipe.DestroyOnOver = true;
         wipe.DestroyObj = knife;
