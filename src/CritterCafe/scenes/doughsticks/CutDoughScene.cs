@@ -22,7 +22,7 @@ namespace CritterCafe.Scenes.DoughSticks;
 public sealed class CutDoughScene() : StepSceneBuilder(SceneNames.CutDough)
 {
     /// <summary>The middle of the sheet, and of the pairs after it.</summary>
-    public static readonly Vector2 SheetAt = new(0.3f, -1.25f);
+    public static readonly Vector2 SheetAt = new(0.3f, -1.75f);
 
     /// <summary>The guides' x, from the sheet's middle, and the top edge where each cut begins.</summary>
     public static readonly float[] Guides = { -1.44f, 0f, 1.44f };
@@ -35,7 +35,8 @@ public sealed class CutDoughScene() : StepSceneBuilder(SceneNames.CutDough)
 
     public const float PressSeconds = 1.2f;
     public const float KnifeScale = 0.85f;
-    public static readonly Vector2 CardAt = new(6.6f, 3.2f);
+    /// <summary>The card stands on the counter beside the board, clear of the shelf.</summary>
+    public static readonly Vector2 CardAt = new(-6.9f, -2.3f);
 
     public override StepScene Description => DoughSticksSteps.Cut;
 

@@ -26,12 +26,13 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
     public static readonly Vector2 PotAt = new(-1.6f, 0.45f);
 
     public const float PotScale = 0.8f;
-    public static readonly Vector2 TrayAt = new(-7.2f, -1.0f);
+    /// <summary>The tray stands on the counter left of the stove.</summary>
+    public static readonly Vector2 TrayAt = new(-7.35f, -1.95f);
     public const float StickScale = 0.85f;
 
     /// <summary>Where the sticks wait on the tray, and their places in the oil (all above the wok's front lip).</summary>
     /// One stick for each pair the cutting board pressed.
-    public static readonly Vector2[] TrayPlaces = { new(-7.2f, 0.15f), new(-7.2f, -1.55f) };
+    public static readonly Vector2[] TrayPlaces = { new(-7.35f, -1.15f), new(-7.35f, -2.45f) };
 
     public static readonly Vector2[] PotPlaces = { new(-2.45f, 0.6f), new(-0.8f, 0.42f) };
 
@@ -62,6 +63,7 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
             Message = p.asks ? "" : MessageKeys.FryDoughFinish,
         }).ToArray();
 
+        o.Object("Tray").AddComponent<TrayClears>();
         var pot = o.Object("Pot").AddComponent<FryDoughSticksMgr>();
         pot._bone = o.Armature("Pot");
         pot.Sticks = sticks.Length;

@@ -15,11 +15,13 @@ public static class DoughSticksSteps
 
     /// <summary>"油条过滤鸡蛋": three eggs, one after the other, dragged onto the strainer over its bowl.</summary>
     public static readonly StepScene Eggs = new(SceneNames.DoughSticksEggs, DoughSticksArt.Kitchen,
-        Armatures: [new("Strainer", WaffleArt.StrainerArmature, new(0.8f, -0.9f), Scale: 1.2f)],
+        // The eggs wait in the waffle steps' tray, one in each cup, and are taken where they are drawn.
+        Props: [new("EggTray", WaffleArt.Picture("egg_tray"), new(WaffleSteps.EggSlots[1].X, WaffleSteps.Counter), Order: 35, Pivot: new(0.5f, 0f), Scale: new(1.5f, 1.5f))],
+        Armatures: [new("Strainer", WaffleArt.StrainerArmature, new(1.4f, -1.2f), Scale: 1.3f)],
         Targets: [new("StrainerTarget", "Strainer", new(0f, 1f), new(4.2f, 2.6f), Parent: "Strainer")],
         Items:
         [
-            new("Egg", new(-5.8f, -2.1f), "StrainerTarget", Armature: WaffleArt.EggArmature, Scale: 1.4f, Radius: 0.9f,
+            new("Egg", WaffleSteps.EggSlots[2], "StrainerTarget", Armature: WaffleArt.EggArmature, Scale: 1.5f, Radius: 1.2f,
                 Ingredient: new(new(0f, 0.9f), "Crack", ClipNames.Effect.打鸡蛋, MessageKeys.PlayBoneAnim, "Filt",
                     MessageKeys.NextIngredient, DoneAfter: 2.2f, Destroy: true)),
         ]);
@@ -27,20 +29,20 @@ public static class DoughSticksSteps
     public const string BowlTag = "MixingBowl";
 
     /// <summary>Where the ingredients wait on the counter.</summary>
-    public static readonly Vector2 IngredientHome = new(-6.3f, -1.5f);
+    public static readonly Vector2 IngredientHome = new(-6.3f, -2.0f);
 
     /// <summary>The mixing bowl's rim, on the board.</summary>
-    public static readonly Vector2 BowlAt = new(1.2f, 0.9f);
+    public static readonly Vector2 BowlAt = new(1.2f, 0.4f);
 
     /// <summary>Where the mixed dough lands on the board and is kneaded.</summary>
-    public static readonly Vector2 KneadAt = new(1.2f, -1.45f);
+    public static readonly Vector2 KneadAt = new(1.2f, -1.95f);
 
     /// <summary>Where an ingredient settles to pour, from the bowl's drop target: up and to the left, so it tips over it.</summary>
     private static readonly Vector2 PourFrom = new(-1.7f, 1.1f);
 
     /// <summary>"和面团": flour, the strained eggs and water poured into the bowl one by one, then the dough kneaded on the board.</summary>
     public static readonly StepScene Knead = new(SceneNames.KneadDough, DoughSticksArt.Kitchen,
-        Props: [new("Board", DoughSticksArt.Picture("board"), new(1.2f, -1.55f), Order: 2)],
+        Props: [new("Board", DoughSticksArt.Picture("board"), new(1.2f, -2.05f), Order: 2)],
         Armatures: [new("Bowl", DoughSticksArt.BowlArmature, BowlAt, Order: 10)],
         Targets: [new("BowlMouth", BowlTag, new(0f, 0.7f), new(5.6f, 3.4f), Parent: "Bowl")],
         Items:
@@ -60,7 +62,7 @@ public static class DoughSticksSteps
     public static readonly StepScene Cut = new(SceneNames.CutDough, DoughSticksArt.Kitchen,
         // The camera and its press zoom are set up by the wiring: the zoom must learn the stage framing, not the design one.
         Hints: [StepHint.TipsTouch],
-        Props: [new("Board", DoughSticksArt.Picture("board_tall"), new(0.3f, -1.55f), Order: 2)],
+        Props: [new("Board", DoughSticksArt.Picture("board_tall"), new(0.3f, -2.05f), Order: 2)],
         // The stages, the flour puff and the pair card are made by the wiring: their pictures.
         WiredArmatures: [DoughSticksArt.SheetArmature, DoughSticksArt.PairsArmature],
         Pictures:
@@ -74,7 +76,7 @@ public static class DoughSticksSteps
         Props:
         [
             .. Frying.StoveLayout.Props,
-            new("Tray", DoughSticksArt.Picture("tray"), DeepFryScene.TrayAt, Order: 20, Scale: new Vector2(0.8f, 0.8f)),
+            new("Tray", DoughSticksArt.Picture("tray"), DeepFryScene.TrayAt, Order: 20),
         ],
         Armatures: [new("Pot", DoughSticksArt.PotArmature, DeepFryScene.PotAt, Order: 10, Scale: DeepFryScene.PotScale)],
         WiredArmatures: [DoughSticksArt.StickArmature],
