@@ -1,8 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
-using System.Runtime.InteropServices;
 using CritterCafe.Platform.Diagnostics;
-using CritterCafe.Platform.Storage;
 
 namespace CritterCafe.Platform.Rendering;
 
