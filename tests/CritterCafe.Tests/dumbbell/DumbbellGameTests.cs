@@ -144,10 +144,15 @@ public sealed class DumbbellGameTests : GameFixture
     [Fact]
     public void The_time_bar_drains_from_the_first_tap_and_stops_while_paused()
     {
-        Open();
+        var levels = Open();
         var ui = Do_UIManager.Find()!;
+        var bar = Dumbbell(levels).Transform;
+        var before = bar.EulerAngles.Z;
         Play(60);
         Assert.Equal(1f, ui.s!.Size);
+        // Before the first tap it already turns, slowly: half a degree a frame.
+        var turned = ((bar.EulerAngles.Z - before) % 360f + 540f) % 360f - 180f;
+        Assert.InRange(MathF.Abs(turned), 20f, 40f);
         Tap();
         Play(60);
         var running = ui.s.Size;

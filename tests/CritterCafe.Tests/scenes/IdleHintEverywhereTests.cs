@@ -36,8 +36,6 @@ public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
         ["吃东西[macarons]"] = "no hint while the customer eats and the coins wait",
         ["吃东西[waffles]"] = "no hint while the customer eats and the coins wait",
         ["吃东西[egg-tarts]"] = "no hint while the customer eats and the coins wait",
-        [SceneNames.SuperRotater] = "no finger before the first tap",
-        ["SuperRotater[after a tap]"] = "no finger between taps",
         ["寿司迷宫[board 2]"] = "the lesson shows on the first board only",
     };
 

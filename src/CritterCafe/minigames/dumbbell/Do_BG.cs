@@ -8,7 +8,7 @@ namespace CritterCafe.Minigames.Dumbbell;
 public sealed class Do_BG : Component
 {
     public const int Kinds = 5;
-    public const float IconAlpha = 0.4f;
+    public const float IconAlpha = 0.6f;
 
     public SpriteRenderer? bg;
     public Sprite?[] do_bg = new Sprite?[Kinds * 2];

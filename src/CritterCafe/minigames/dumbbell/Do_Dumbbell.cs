@@ -9,13 +9,17 @@ namespace CritterCafe.Minigames.Dumbbell;
 /// <summary>
 /// The child's dumbbell: it turns round one end; every tap swings it round the other end the other way, and a
 /// finger held down doubles the speed. A wall turns it back. Coins and clocks are picked up as it passes.
-/// The turn is in degrees per frame, so the game feels the same at any speed of play.
+/// The turn is in degrees per frame, so the game feels the same at any speed of play. Before the first tap it
+/// already turns, slowly, so a child sees what a tap will move.
 /// </summary>
 public sealed class Do_Dumbbell : Component
 {
     public const float DefaultRotation = 2f;
     public const float NormalSpeed = 1.5f;
     public const float HeldSpeed = 3f;
+
+    /// <summary>The turn before the first tap: a quarter of the usual, half a degree a frame.</summary>
+    public const float WaitingSpeed = 0.25f;
 
     public Transform? left;
     public Transform? right;
@@ -49,6 +53,7 @@ public sealed class Do_Dumbbell : Component
             speed = Engine.Input.PointerHeld ? HeldSpeed : NormalSpeed;
         }
         if (b) Transform.RotateAround(point, rotation * speed);
+        else if (!_istips) Transform.RotateAround(point, rotation * WaitingSpeed * Time.TimeScale);
     }
 
     /// <summary>A tap: the other end becomes the pivot and the turn reverses.</summary>

@@ -28,6 +28,9 @@ public sealed class Do_LevelManager : Component
     public Do_BG? bg;
     public Armature? DB;
 
+    /// <summary>Called when the intro has played and the first level shows (the finger then shows at once what to do).</summary>
+    public Action? IntroEnded;
+
     /// <summary>The level shown now, or null when the scene has none.</summary>
     public GameObject? Current => index >= 0 && index < Do_Level.Length ? Do_Level[index] : null;
 
@@ -53,6 +56,7 @@ public sealed class Do_LevelManager : Component
             DB.Transform.Parent?.GameObject.SetActive(false);
         }
         Begin();
+        IntroEnded?.Invoke();
     }
 
     private void Begin()

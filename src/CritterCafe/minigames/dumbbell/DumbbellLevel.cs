@@ -16,7 +16,10 @@ public sealed record DumbbellLevel(
     IReadOnlyList<(Vector2 At, bool Long, bool Upright)> Walls)
 {
     /// <summary>From end centre to end centre, the same for the dumbbell and every target.</summary>
-    public const float Length = 2.2f;
+    public const float Length = 3.2f;
+
+    /// <summary>How much larger than their pictures the dumbbell and the targets are drawn (the pictures are made for a length of 2.2).</summary>
+    public const float Scale = Length / 2.2f;
 
     /// <summary>The playfield inside the outer walls (the top band holds the time bar and buttons).</summary>
     public const float Left = -9.6f, Right = 9.6f, Bottom = -5.4f, Top = 3.85f;

@@ -14,9 +14,9 @@ public sealed class DumbbellPlanner
     /// <summary>The turn per frame with the finger up: rotation 2 times speed 1.5.</summary>
     public const float DegreesPerFrame = 3f;
 
-    private const float Tolerance = 0.35f;
-    private const float Clearance = 0.42f;
-    private const float Grid = 0.28f;
+    private const float Tolerance = 0.35f * DumbbellLevel.Scale;
+    private const float Clearance = 0.42f * DumbbellLevel.Scale;
+    private const float Grid = 0.28f * DumbbellLevel.Scale;
     private const int MaxSweepFrames = 120;
     private const int MaxNodes = 12_000;
     private const float FramesPerLength = 30f;
@@ -47,11 +47,19 @@ public sealed class DumbbellPlanner
             if (++expanded > MaxNodes) return null;
             var onA = Vector2.Distance(node.Pivot, a) <= Tolerance;
             var onB = Vector2.Distance(node.Pivot, b) <= Tolerance;
+            // A dumbbell resting closer to a wall than the clearance (sent back by it) may still turn away:
+            // only a turn that comes into a wall from clear space ends the sweep.
+            var clear = false;
             for (var k = 1; k <= MaxSweepFrames; k++)
             {
                 var ang = node.Angle + node.Dir * DegreesPerFrame * k;
                 var free = node.Pivot + DumbbellLevel.Length * DumbbellLevel.Direction(ang);
-                if (Blocked(node.Pivot, free)) break;
+                if (Blocked(node.Pivot, free))
+                {
+                    if (clear || k > MaxSweepFrames / 4) break;
+                    continue;
+                }
+                clear = true;
                 if ((onA && Vector2.Distance(free, b) <= Tolerance) || (onB && Vector2.Distance(free, a) <= Tolerance))
                     return Build(node, ang, node.Frames + k);
                 // Taps are tried every other frame (6° of turn): as good a choice, at half the search.
@@ -79,14 +87,15 @@ public sealed class DumbbellPlanner
     private static int Estimate(Vector2 p, Vector2 a, Vector2 b) =>
         (int)(FramesPerLength * MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) / DumbbellLevel.Length);
 
-    /// <summary>The turning end, or the middle of the bar, inside a wall or off the playfield.</summary>
+    /// <summary>The turning end, or a point along the bar, inside a wall, or the end off the playfield.</summary>
     private bool Blocked(Vector2 pivot, Vector2 free)
     {
         if (free.X < DumbbellLevel.Left + Clearance || free.X > DumbbellLevel.Right - Clearance ||
             free.Y < DumbbellLevel.Bottom + Clearance || free.Y > DumbbellLevel.Top - Clearance) return true;
-        var mid = (pivot + free) / 2f;
+        // The free end and three points along the bar: the bar is longer than a wall is thick.
         foreach (var w in _walls)
-            if (Near(w, free) || Near(w, mid)) return true;
+            if (Near(w, free) || Near(w, Vector2.Lerp(pivot, free, 0.25f)) || Near(w, Vector2.Lerp(pivot, free, 0.5f)) ||
+                Near(w, Vector2.Lerp(pivot, free, 0.75f))) return true;
         return false;
     }
 

@@ -26,7 +26,13 @@ public static class DumbbellArt
     public static string Background(int i) => $"{Folder}bg_{i}";
     public static string Icon(int i) => $"{Folder}icon_{i}";
 
+    /// <summary>The gym's things standing about the field: a ball, a kettlebell, a plant, a bottle and a cup.</summary>
+    public static readonly string[] Decor = ["ball", "kettlebell", "plant", "bottle", "trophy"];
+
+    public static string DecorPicture(int i) => $"{Folder}decor_{Decor[i % Decor.Length]}";
+
     public static IEnumerable<string> All =>
         new[] { Bar, EndLeft, EndRight, Target, Clock, WallShort, WallLong, BarTrack, BarFill, Next, Previous, Win, Fail, Coin, Panel, Replay, Home }
-            .Concat(Enumerable.Range(0, 5).Select(Background)).Concat(Enumerable.Range(0, 5).Select(Icon));
+            .Concat(Enumerable.Range(0, 5).Select(Background)).Concat(Enumerable.Range(0, 5).Select(Icon))
+            .Concat(Enumerable.Range(0, Decor.Length).Select(DecorPicture));
 }

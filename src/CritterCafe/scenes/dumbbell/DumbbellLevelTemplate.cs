@@ -13,9 +13,11 @@ namespace CritterCafe.Scenes.Dumbbell;
 /// </summary>
 public static class DumbbellLevelTemplate
 {
-    public const float EndRadius = 0.2f;
-    public const float DumbbellHalfWidth = 0.38f;
-    public const float TargetHalfWidth = 0.5f;
+    public const float EndRadius = 0.2f * DumbbellLevel.Scale;
+    public const float DumbbellHalfWidth = 0.38f * DumbbellLevel.Scale;
+    public const float TargetHalfWidth = 0.5f * DumbbellLevel.Scale;
+    private static readonly Vector3 Drawn = new(DumbbellLevel.Scale, DumbbellLevel.Scale, 1f);
+    private const float EndFullness = 1.15f;
     private const int WorldOrder = 10;
 
     public static GameObject Build(Transform parent, DumbbellLevel level, int number, Do_LevelManager manager)
@@ -27,7 +29,37 @@ public static class DumbbellLevelTemplate
         foreach (var at in level.Coins) Pickup(root.Transform, "Coin", DumbbellTags.Coin, DumbbellArt.Coin, at, 0.7f);
         foreach (var at in level.Clocks) Pickup(root.Transform, "Clock", DumbbellTags.Clock, DumbbellArt.Clock, at, 1f);
         foreach (var (at, isLong, upright) in level.Walls) Wall(root.Transform, at, isLong, upright);
+        Decor(root.Transform, level, number);
         return root;
+    }
+
+    /// <summary>Spots about the edges of the field where the gym's things may stand, floor first.</summary>
+    private static readonly Vector2[] DecorSpots =
+    [
+        new(-8.4f, -4.45f), new(8.4f, -4.45f), new(-4.6f, -4.6f), new(4.6f, -4.6f), new(0f, -4.6f),
+        new(-8.7f, 0.6f), new(8.7f, 0.6f), new(-8.7f, 2.9f), new(8.7f, 2.9f),
+    ];
+
+    /// <summary>
+    /// Three things of the gym for the level, each its own way round (a different set for every level), on spots
+    /// clear of the targets, the walls and where the dumbbell starts; drawn behind everything that plays.
+    /// </summary>
+    private static void Decor(Transform level, DumbbellLevel data, int number)
+    {
+        var busy = data.Targets.Select(t => t.At).Concat(data.Walls.Select(w => w.At)).Concat(data.Coins).Concat(data.Clocks)
+            .Append(data.Start).Append(data.Start + DumbbellLevel.Length * DumbbellLevel.Direction(data.StartAngle)).ToList();
+        var placed = 0;
+        for (var k = 0; k < DecorSpots.Length && placed < 3; k++)
+        {
+            var spot = DecorSpots[(k * 4 + number) % DecorSpots.Length];
+            if (busy.Any(b => Vector2.Distance(b, spot) < 2.4f)) continue;
+            var go = SceneKit.Empty("Decor", level, new Vector3(spot, 0f));
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = Resources.LoadSprite(DumbbellArt.DecorPicture(number + placed * 2));
+            sr.SortingOrder = WorldOrder - 15;
+            busy.Add(spot);
+            placed++;
+        }
     }
 
     /// <summary>A padded wall; walls round the playfield are the same without a picture.</summary>
@@ -56,6 +88,7 @@ public static class DumbbellLevelTemplate
         var go = SceneKit.Empty(DumbbellTags.DumbbellObject, level, new Vector3(mid, 0f));
         var bar = SceneKit.Empty("Bar", go.Transform);
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, data.StartAngle);
+        bar.Transform.LocalScale = Drawn;
         var barArt = bar.AddComponent<SpriteRenderer>();
         barArt.Sprite = Resources.LoadSprite(DumbbellArt.Bar);
         barArt.SortingOrder = WorldOrder + 10;
@@ -71,11 +104,13 @@ public static class DumbbellLevelTemplate
     {
         var go = SceneKit.Empty(name, dumbbell, new Vector3(local, 0f));
         go.Tag = tag;
+        // The weights a little fuller than the bar, so the whole dumbbell is over 300 px long at 1280x720.
+        go.Transform.LocalScale = new Vector3(DumbbellLevel.Scale * EndFullness, DumbbellLevel.Scale * EndFullness, 1f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite(picture);
         sr.SortingOrder = WorldOrder + 11;
         var col = go.AddComponent<CircleCollider2D>();
-        col.Radius = EndRadius;
+        col.Radius = EndRadius / (DumbbellLevel.Scale * EndFullness); // in the end's own, scaled units
         col.IsTrigger = true;
         go.AddComponent<Do_dumbbell1>().sprite = sr;
     }
@@ -87,6 +122,7 @@ public static class DumbbellLevelTemplate
         go.Tag = DumbbellTags.Target;
         var art = SceneKit.Empty("Outline", go.Transform);
         art.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        art.Transform.LocalScale = Drawn;
         var sr = art.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite(DumbbellArt.Target);
         sr.SortingOrder = WorldOrder;

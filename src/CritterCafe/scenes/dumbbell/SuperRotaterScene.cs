@@ -8,14 +8,17 @@ using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
+using CritterCafe.Interaction;
 using CritterCafe.Scenes.Shared;
+using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Dumbbell;
 
 /// <summary>
 /// "SuperRotater": a gym ring with a glowing dumbbell that turns round one end. A tap swings it round the other
 /// end; with both ends inside a dashed dumbbell outline a tap completes it. The time bar at the top drains from
-/// the first tap; clocks fill it, coins are kept. Fifteen levels, from one target to six among padded walls.
+/// the first tap; clocks fill it, coins are kept. Fifteen levels, from one target to six, some among padded walls.
+/// After 3 s without a tap a finger taps the dumbbell (or the button of the panel that is up).
 /// </summary>
 public sealed class SuperRotaterScene : SceneBuilder
 {
@@ -30,7 +33,8 @@ public sealed class SuperRotaterScene : SceneBuilder
 
     public override string Name => SceneNames.SuperRotater;
 
-    public override IEnumerable<string> Preload => DumbbellArt.All.Append("Sprite/frontend/ui/star_sparkle").Concat(VideoContinueTemplate.Pictures);
+    public override IEnumerable<string> Preload =>
+        DumbbellArt.All.Append("Sprite/frontend/ui/star_sparkle").Concat(VideoContinueTemplate.Pictures).Concat(HintArt.Pictures);
 
     public override void Build()
     {
@@ -88,14 +92,15 @@ public sealed class SuperRotaterScene : SceneBuilder
         ui._watchVideoContinue = true;
         VideoContinueTemplate.Build(sortingOrder: HudOrder + 10).SuperRotater = true;
         TimeBar(canvas);
-        SceneKit.Picture(canvas, "CoinIcon", DumbbellArt.Coin, new Vector2(250f, HudY), new Vector2(96f, 96f)).RaycastTarget = false;
-        var coins = SceneKit.Label(canvas, DumbbellTags.CoinText, "0", 64f, SceneKit.Ink, new Vector2(370f, HudY), new Vector2(150f, 90f));
+        // Every button at least 150 reference pixels (100 px of a 1280x720 window); the count starts clear of its coin.
+        SceneKit.Picture(canvas, "CoinIcon", DumbbellArt.Coin, new Vector2(235f, HudY), new Vector2(96f, 96f)).RaycastTarget = false;
+        var coins = SceneKit.Label(canvas, DumbbellTags.CoinText, "0", 64f, SceneKit.Ink, new Vector2(368f, HudY), new Vector2(120f, 90f));
         coins.Alignment = TextAnchor.MiddleLeft;
-        var back = SceneKit.PictureButton(canvas, "Back", DumbbellArt.Home, new Vector2(95f, HudY), new Vector2(130f, 130f));
+        var back = SceneKit.PictureButton(canvas, "Back", DumbbellArt.Home, new Vector2(95f, HudY), new Vector2(150f, 150f));
         back.OnClick.AddListener(ui.Back);
-        ui.last = SceneKit.PictureButton(canvas, "Last", DumbbellArt.Previous, new Vector2(1500f, HudY), new Vector2(120f, 120f));
-        levels.t = SceneKit.Label(canvas, "LevelNumber", "1", 72f, SceneKit.Ink, new Vector2(1640f, HudY), new Vector2(140f, 100f));
-        ui.next = SceneKit.PictureButton(canvas, "Next", DumbbellArt.Next, new Vector2(1780f, HudY), new Vector2(120f, 120f));
+        ui.last = SceneKit.PictureButton(canvas, "Last", DumbbellArt.Previous, new Vector2(1495f, HudY), new Vector2(150f, 150f));
+        levels.t = SceneKit.Label(canvas, "LevelNumber", "1", 72f, SceneKit.Ink, new Vector2(1640f, HudY), new Vector2(130f, 100f));
+        ui.next = SceneKit.PictureButton(canvas, "Next", DumbbellArt.Next, new Vector2(1785f, HudY), new Vector2(150f, 150f));
 
         var (winPanel, winButton) = Panel(canvas, "NextLevelUI", DumbbellArt.Win, DumbbellArt.Next);
         levels.nextLevelUI = new[] { winPanel };
@@ -103,11 +108,16 @@ public sealed class SuperRotaterScene : SceneBuilder
         var (againPanel, againButton) = Panel(canvas, DumbbellTags.AgainPanel, DumbbellArt.Fail, DumbbellArt.Replay);
         ui.againLevelbtn = againButton;
         ui.againLevel = againPanel;
+
+        // After 3 s without a tap the finger taps the dumbbell, or the button of the panel that is up.
+        HintTemplates.AddTipsTouch();
+        var hint = HintPoints.TapFinger(levelObject, () => DumbbellHintTarget.Next(ui, levels));
+        levels.IntroEnded = hint.Prompt;
     }
 
     private static void TimeBar(Transform canvas)
     {
-        var bar = SceneKit.Element(canvas, DumbbellTags.TimeBar, new Vector2(980f, HudY), new Vector2(820f, 70f));
+        var bar = SceneKit.Element(canvas, DumbbellTags.TimeBar, new Vector2(1015f, HudY), new Vector2(750f, 70f));
         var track = bar.GameObject.AddComponent<Image>();
         track.Sprite = Resources.LoadSprite(DumbbellArt.BarTrack)?.WithBorder(34f, 34f, 34f, 34f);
         track.Type = ImageType.Sliced;
