@@ -14,7 +14,7 @@ namespace CritterCafe.Frontend;
 public sealed class StreetHint : Component
 {
     private const float Delay = IdleHint.Delay;
-    private const float VisibleHalfWidth = 7.5f;
+    private const float VisibleHalfWidth = 8f; // a friend whose whole picture is on the screen
 
     public Transform? LeftPoint;
     public Transform? RightPoint;

@@ -154,7 +154,7 @@ public sealed class EntranceScene : SceneBuilder
 
     /// <summary>Where the monkey and the raccoon stand in the intro: clear of the café front and the host, among the others.</summary>
     private static readonly Vector2 IntroRaccoonAt = new(-3.3f, -4.95f);
-    private static readonly Vector2 IntroMonkeyAt = new(5.25f, -4.95f);
+    private static readonly Vector2 IntroMonkeyAt = new(5.55f, -4.95f);
 
     private static (Armature, Vector2, float) Friend(GameObject story, string key, Vector2 at, float from)
     {
@@ -180,7 +180,8 @@ public sealed class EntranceScene : SceneBuilder
 
         var canvas = SceneKit.ScreenCanvas("SkipCanvas", 40);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(1790f, 130f), new Vector2(150f, 150f));
+        // In the sky, top right: the friends stand along the bottom of the picture.
+        var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(1790f, 950f), new Vector2(150f, 150f));
 
         var mgr = root.AddComponent<UICartoonMgr>();
         mgr._tgCanvas = tgCanvas;
