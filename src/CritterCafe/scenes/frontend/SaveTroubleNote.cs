@@ -9,7 +9,7 @@ namespace CritterCafe.Scenes.Frontend;
 /// </summary>
 public sealed class SaveTroubleNote : Component
 {
-    public const string Words = "游戏进度暂时无法保存（磁盘已满或无法写入）  Progress cannot be saved right now (the disk is full or read-only)";
+    public const string Words = "游戏进度暂时无法保存（磁盘已满或无法写入）\nProgress cannot be saved right now (the disk is full or read-only)";
 
     private static bool _toldThisRun;
 

@@ -152,7 +152,7 @@ public static class StreetMenus
         spread.togEffect = Switch(board.Transform, "TogEffects", 0f, MenuArt.Effects, MenuArt.EffectsOff);
         spread.togVoice = Switch(board.Transform, "TogVoice", 330f, MenuArt.Voice, MenuArt.VoiceOff);
         var close = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(520f, 210f), new Vector2(120f, 120f));
-        var trouble = SceneKit.Label(board.Transform, "SaveTrouble", SaveTroubleNote.Words, 24f, SceneKit.Ink, new Vector2(0f, -205f), new Vector2(1040f, 40f));
+        var trouble = SceneKit.Label(board.Transform, "SaveTrouble", SaveTroubleNote.Words, 22f, SceneKit.Ink, new Vector2(0f, -198f), new Vector2(1000f, 60f));
         trouble.GameObject.SetActive(false);
         sub.GameObject.AddComponent<SaveTroubleNote>()._text = trouble;
         spread._goMask = mask;
