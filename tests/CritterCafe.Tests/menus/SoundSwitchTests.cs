@@ -19,6 +19,8 @@ public sealed class SoundSwitchTests : IDisposable
     public void Dispose()
     {
         MessageCenter.ClearMsgListener();
+        // Set on this thread outside any engine, it would carry into the next test's engine made here.
+        EntranceMgr.IntroShown = false;
         Directory.Delete(_dir, recursive: true);
     }
 
