@@ -180,6 +180,20 @@ public static class SceneKit
     }
 
     /// <summary>A picture that can be pressed.</summary>
+    /// <summary>The smallest hit area of a button, in reference pixels each way: 100 px of a 1280x720 window.</summary>
+    public const float SmallestHit = 150f;
+
+    /// <summary>
+    /// Makes a button whose picture is smaller than <see cref="SmallestHit"/> pressable over that much round its
+    /// middle: an invisible pad under the finger that passes the press to the button.
+    /// </summary>
+    public static void HitPad(Component button, float size = SmallestHit)
+    {
+        if (button.GetComponent<RectTransform>() is not { } rect || (rect.SizeDelta.X >= size && rect.SizeDelta.Y >= size)) return;
+        var pad = Element(button.Transform, "HitPad", Vector2.Zero, new Vector2(MathF.Max(size, rect.SizeDelta.X), MathF.Max(size, rect.SizeDelta.Y)));
+        pad.GameObject.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+    }
+
     public static Button PictureButton(Transform parent, string name, string picture, Vector2 at, Vector2? size = null)
     {
         var image = Picture(parent, name, picture, at, size);

@@ -106,7 +106,7 @@ public sealed class EatingScene : SceneBuilder
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite(UiArt.Coin);
         sr.SortingOrder = CoinOrder;
-        go.AddComponent<CircleCollider2D>().Radius = 0.62f; // a little larger than the coin, for small fingers
+        go.AddComponent<CircleCollider2D>().Radius = 0.76f; // larger than the coin: a 100 px round at 1280x720, for small fingers
         go.AddComponent<Gold>();
     });
 

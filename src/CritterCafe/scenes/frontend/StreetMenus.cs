@@ -27,9 +27,9 @@ public static class StreetMenus
 {
     public const float TopY = 990f;
     public static readonly Vector2 GearAt = new(1840f, TopY);
-    public static readonly Vector2 MiniGamesAt = new(1700f, TopY);
-    public static readonly Vector2 MiniGamesAside = new(1840f, TopY - 135f);
-    private const float FanStep = 125f;
+    public static readonly Vector2 MiniGamesAt = new(1685f, TopY); // its hit area clear of the cog's
+    public static readonly Vector2 MiniGamesAside = new(1840f, TopY - 155f);
+    private const float FanStep = 150f; // each button's 150 px hit area clear of the next
     private const float SmallButton = 110f;
     /// <summary>The language button, wider than the others for its two words; at 1280x720 over 96 px each way.</summary>
     private static readonly Vector2 LanguageButton = new(250f, 150f);
@@ -75,6 +75,9 @@ public static class StreetMenus
         marks[items.Length] = SceneKit.Element(fan.Transform, "SpotLanguage", new Vector2(languageAt, 0f), Vector2.One).Transform;
         var language = LanguageSwitchButton(fan.Transform);
         var gear = SceneKit.PictureButton(fan.Transform, "BtnGrownUps", MenuArt.Gear, Vector2.Zero, new Vector2(SmallButton, SmallButton));
+        SceneKit.HitPad(miniGames);
+        SceneKit.HitPad(gear);
+        foreach (var item in items) SceneKit.HitPad(item);
         var fanMgr = gear.GameObject.AddComponent<UIMoreMgr>();
         fanMgr._btn = gear;
         fanMgr._Items = items.Select(b => b.Transform).Append(language.Transform).ToArray();
@@ -129,6 +132,7 @@ public static class StreetMenus
         SceneKit.Picture(bell, "EndLeft", DumbbellArt.EndLeft, new Vector2(-100f, 10f), new Vector2(90f, 90f)).RaycastTarget = false;
         SceneKit.Picture(bell, "EndRight", DumbbellArt.EndRight, new Vector2(100f, 10f), new Vector2(90f, 90f)).RaycastTarget = false;
         mgr._btnClose = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(650f, 260f), new Vector2(120f, 120f));
+        SceneKit.HitPad(mgr._btnClose);
         mgr._btnOpen = open;
         mgr._goPanel = panel;
         panel.AddComponent<PanelHint>()._target = mgr._btnGame1;
@@ -152,6 +156,7 @@ public static class StreetMenus
         spread.togEffect = Switch(board.Transform, "TogEffects", 0f, MenuArt.Effects, MenuArt.EffectsOff);
         spread.togVoice = Switch(board.Transform, "TogVoice", 330f, MenuArt.Voice, MenuArt.VoiceOff);
         var close = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(520f, 210f), new Vector2(120f, 120f));
+        SceneKit.HitPad(close);
         var trouble = SceneKit.Label(board.Transform, "SaveTrouble", SaveTroubleNote.Words, 22f, SceneKit.Ink, new Vector2(0f, -198f), new Vector2(1000f, 60f));
         trouble.GameObject.SetActive(false);
         sub.GameObject.AddComponent<SaveTroubleNote>()._text = trouble;
@@ -192,6 +197,7 @@ public static class StreetMenus
         var board = SceneKit.Picture(target.Transform, "Board", UiArt.Panel, new Vector2(0f, -20f), new Vector2(1200f, 760f));
         SceneKit.Picture(board.Transform, "Title", MenuArt.More, new Vector2(-520f, 300f), new Vector2(130f, 130f)).RaycastTarget = false;
         var close = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(540f, 300f), new Vector2(120f, 120f));
+        SceneKit.HitPad(close);
 
         var content = VerticalScroll(board.Transform, "Container", new Vector2(0f, -40f), new Vector2(1040f, 560f));
 
@@ -254,6 +260,7 @@ public static class StreetMenus
         var board = SceneKit.Picture(panel.Transform, "Board", UiArt.Panel, new Vector2(0f, -10f), new Vector2(1300f, 860f));
         SceneKit.Picture(board.Transform, "Shield", MenuArt.Privacy, new Vector2(-560f, 350f), new Vector2(130f, 130f)).RaycastTarget = false;
         close = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(580f, 360f), new Vector2(120f, 120f));
+        SceneKit.HitPad(close);
 
         const float width = 1040f;
         var content = VerticalScroll(board.Transform, "Content", new Vector2(0f, -50f), new Vector2(1080f, 660f));

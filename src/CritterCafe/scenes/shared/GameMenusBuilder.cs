@@ -34,6 +34,7 @@ public static class GameMenusBuilder
         var canvas = SceneKit.ScreenCanvas("PauseCanvas", PauseOrder, DrawLayer.Hud);
         var ui = canvas.GameObject.AddComponent<GameUI>();
         var pause = SceneKit.PictureButton(canvas, "BtnPause", MenuArt.Pause, PauseSpots.Corner, new Vector2(PauseSpots.Size, PauseSpots.Size));
+        SceneKit.HitPad(pause);
         ui.objPauseButton = pause.GameObject;
         ui._btnPause = pause;
 
@@ -78,6 +79,7 @@ public static class GameMenusBuilder
         var hand = SceneKit.Picture(board.Transform, "Hold", MenuArt.GateButton, new Vector2(0f, -20f), new Vector2(300f, 300f));
         gate._hold = hand.GameObject.AddComponent<GateHold>();
         gate._btnClose = SceneKit.PictureButton(board.Transform, "BtnClose", MenuArt.Close, new Vector2(285f, 265f), new Vector2(120f, 120f));
+        SceneKit.HitPad(gate._btnClose);
         gate._goPanel = panel;
     }
 

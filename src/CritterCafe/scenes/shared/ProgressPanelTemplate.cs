@@ -64,6 +64,7 @@ public static class ProgressPanelTemplate
         }
 
         var skip = SceneKit.PictureButton(card.Transform, "Skip", UiArt.SkipButton, SkipAt, new Vector2(130f, 130f));
+        SceneKit.HitPad(skip);
         // While it waits: a tap on the card makes it bounce (the arrow still goes on at once).
         var cheer = all.GameObject.AddComponent<TapCheer>();
         cheer._bouncers = [card.Transform];
