@@ -145,4 +145,29 @@ public sealed class StreetPanelTests : MenusFixture
         Assert.True(UiTapFinger.Instance.IsShowing);
         Assert.True(Vector2.Distance(Centre(Button(button)), UiTapFinger.Instance.ShownAt!.Value) < 1f);
     }
+
+    // Every button of the street's corner and of each panel, as a press finds it, at least 96x96 px at 1280x720.
+    [Theory]
+    [InlineData("fan")]
+    [InlineData("sound")]
+    [InlineData("mini-games")]
+    [InlineData("pause")]
+    [InlineData("exit")]
+    public void What_the_corner_and_the_panels_offer_is_at_least_96_px_each_way(string open)
+    {
+        Load(open == "pause" ? SceneNames.Restaurant : SceneNames.Entrance, 30);
+        switch (open)
+        {
+            case "fan": Tap(Button("BtnGrownUps")); break;
+            case "sound": OpenSound(); break;
+            case "mini-games": Tap(Button("BtnMiniGames")); break;
+            case "pause": GameUI.Instance.Pause(); break;
+            case "exit": PressBack(); break;
+        }
+        Frames(40);
+        var small = CritterCafe.Autoplay.HitAreaSurvey.Measure(Engine)
+            .Where(t => t.Width < CritterCafe.Autoplay.HitAreaSurvey.Smallest || t.Height < CritterCafe.Autoplay.HitAreaSurvey.Smallest)
+            .Select(t => $"{t.Object.Name} {t.Width}x{t.Height}");
+        Assert.Empty(small);
+    }
 }
