@@ -109,25 +109,8 @@ public sealed class SushiAutoPlayer : IAutoPlayer
         _progressAt = Now;
     }
 
-    /// <summary>A piece as the board shows it: which cells it covers, from where it lies on screen.</summary>
-    private static (SushiPiece Piece, MoveObj Obj)? Read(MoveObj obj)
-    {
-        if (obj.objMove is null) return null;
-        var cell = Scenes.Maze.SushiBoardTemplate.Cell;
-        var origin = Scenes.Maze.SushiBoardTemplate.GridOrigin;
-        var p = obj.objMove.Transform.Position;
-        var collider = obj.objMove.GetComponentInChildren<Platform.Physics.BoxCollider2D>();
-        if (collider is null) return null;
-        var horizontal = obj.moveDirection == MoveDirection.leftRight;
-        var length = (int)MathF.Round(MathF.Max(collider.Size.X, collider.Size.Y) / cell);
-        var col = (int)MathF.Round((p.X - origin.X) / cell - (horizontal ? length / 2f : 0.5f));
-        var rowFromBottom = (int)MathF.Round((p.Y - origin.Y) / cell - (horizontal ? 0.5f : length / 2f));
-        var row = SushiBoard.Size - 1 - rowFromBottom - (horizontal ? 0 : length - 1);
-        var main = collider.CompareTag(Dest.MainTag);
-        // Pieces are named after their letter on the drawn board ("SushiB"); the main sushi is 'A'.
-        var id = main ? SushiBoard.Main : obj.GameObject.Name[^1];
-        return (new SushiPiece(id, horizontal, row, col, length), obj);
-    }
+    private static (SushiPiece Piece, MoveObj Obj)? Read(MoveObj obj) =>
+        SushiBoardReader.Read(obj) is { } piece ? (piece, obj) : null;
 
     private void Fail(string why)
     {

@@ -136,6 +136,58 @@ public sealed class SushiMazeTests : GameFixture
     }
 
     [Fact]
+    public void Once_the_sushi_is_home_the_clock_stands_still_and_the_win_panel_shows_the_time_that_was_left()
+    {
+        Open();
+        var player = new SushiAutoPlayer(Engine);
+        new HeadlessHost(Engine, player).Run(60 * 60, () => player.Finished);
+        Assert.Null(player.Failure);
+        var level = Platform.Core.Component.FindObjectOfType<LevelManager>()!;
+        var left = level.curTime;
+        Assert.InRange(left, 30f, LevelManager.LevelSeconds - 1f);
+
+        Play(10 * 60);
+        Assert.Equal(left, level.curTime);
+        var ui = SmallGameUI.Instance;
+        Assert.True(ui.objTimeLeft!.ActiveInHierarchy);
+        var s = (int)left;
+        Assert.Equal($"{s / 60:00}:{s % 60:00}", ui.textTimeLeft!.Content);
+    }
+
+    [Fact]
+    public void On_a_later_board_a_finger_drags_the_piece_to_move_next_at_once_and_again_after_a_wait()
+    {
+        Engine.Settings.SetString(SettingsKeys.RunHuarongdao, "true");
+        Engine.Settings.SetInt(SettingsKeys.HuarongdaoLevel, 2);
+        Open();
+        Play(2);
+        var finger = Finger_Tips.Instance;
+        Assert.True(finger.GameObject.ActiveInHierarchy);
+        var (from, to) = finger.Glide!.Value;
+        var piece = Platform.Core.Component.FindObjectsOfType<MoveObj>()
+            .Single(p => Vector2.Distance(new Vector2(p.objMove!.Transform.Position.X, p.objMove.Transform.Position.Y), from) < 0.01f);
+        // Along the piece's own row or column, by whole cells.
+        var along = piece.moveDirection == MoveDirection.leftRight ? to.X - from.X : to.Y - from.Y;
+        Assert.Equal(0f, piece.moveDirection == MoveDirection.leftRight ? to.Y - from.Y : to.X - from.X, 3);
+        Assert.Equal(0f, MathF.Abs(along) % SushiBoardTemplate.Cell, 2);
+
+        // A press closes it; after the idle wait it is back.
+        _input.Tap(new Vector2(1700f, 600f));
+        Play(2);
+        Assert.False(finger.GameObject.ActiveInHierarchy);
+        Play((int)(IdleHint.Delay * 60) + 5);
+        Assert.True(finger.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(24, 5)]
+    public void The_board_shows_its_difficulty_as_stars(int level, int stars) =>
+        Assert.Equal(stars, LevelManager.Stars(level, 24, 5));
+
+    [Fact]
     public void The_lesson_shows_on_the_first_run_only_and_closes_when_the_sushi_gets_home()
     {
         Open();

@@ -36,7 +36,6 @@ public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
         ["吃东西[macarons]"] = "no hint while the customer eats and the coins wait",
         ["吃东西[waffles]"] = "no hint while the customer eats and the coins wait",
         ["吃东西[egg-tarts]"] = "no hint while the customer eats and the coins wait",
-        ["寿司迷宫[board 2]"] = "the lesson shows on the first board only",
     };
 
     /// <summary>One place a child can idle in: how it is reached, and what to do there first.</summary>

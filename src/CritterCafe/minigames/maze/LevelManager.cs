@@ -2,6 +2,7 @@ using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 using CritterCafe.Services;
 
@@ -17,7 +18,10 @@ public sealed class LevelManager : Component
     public const float LevelSeconds = 60f;
     public const string TimerName = "总时间";
 
-    public Text? textLevel;
+    /// <summary>The level shown as stars, one to five as the boards get harder (nothing to read).</summary>
+    public SpriteRenderer[] stars = Array.Empty<SpriteRenderer>();
+    public Sprite? starOn;
+    public Sprite? starOff;
     public Text? textTime;
     public Template[] prefLevels = Array.Empty<Template>();
     public int curLevel = 1;
@@ -44,7 +48,8 @@ public sealed class LevelManager : Component
             if (prefLevels.Length > 0) Log.Warn($"寿司迷宫: 关卡 {curLevel} 不存在，从第 1 关开始");
             curLevel = 1;
         }
-        if (textLevel is not null) textLevel.Content = "当前难度:" + curLevel;
+        var lit = Stars(curLevel, prefLevels.Length, stars.Length);
+        for (var i = 0; i < stars.Length; i++) stars[i].Sprite = i < lit ? starOn : starOff;
 
         if (prefLevels.Length > 0)
         {
@@ -64,7 +69,8 @@ public sealed class LevelManager : Component
 
     protected override void Update()
     {
-        curTime = MathF.Max(0f, curTime - Time.DeltaTime);
+        // Once the sushi is home (or the time is up) the clock stands still: the win panel shows what was left.
+        if (!IsOver) curTime = MathF.Max(0f, curTime - Time.DeltaTime);
         var s = (int)curTime;
         if (s == _shownSeconds || textTime is null) return;
         _shownSeconds = s;
@@ -74,6 +80,10 @@ public sealed class LevelManager : Component
         _clock[4] = (char)('0' + s % 60 % 10);
         textTime.Content = new string(_clock);
     }
+
+    /// <summary>How many of <paramref name="of"/> stars the board shows: the boards in even groups, one star for the first.</summary>
+    public static int Stars(int level, int boards, int of) =>
+        of <= 0 || boards <= 0 ? 0 : Math.Clamp(1 + (level - 1) * of / boards, 1, of);
 
     /// <summary>The main sushi reached the exit; false when the level was already decided.</summary>
     public bool ReachGoal()

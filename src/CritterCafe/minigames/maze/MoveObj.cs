@@ -124,8 +124,20 @@ public sealed class MoveObj : Component
                 break;
             }
             case MoveObjState.finished:
+            {
+                // Past the board's edge it goes in at the gap: it shrinks away over a cell and a half, so it never
+                // lies over the clock's side of the screen.
+                var edge = GridOrigin.X + SushiBoard.Size * CellSize;
+                var beyond = at.X - edge;
+                if (CellSize > 0f && beyond > 0f)
+                {
+                    var s = Math.Clamp(1f - beyond / (1.5f * CellSize), 0f, 1f);
+                    objMove.Transform.LocalScale = new Vector3(s, s, 1f);
+                    if (s <= 0f) break;
+                }
                 body.MovePosition(at + finishedMoveDt * Time.FixedDeltaTime * finishedMoveSpeed);
                 break;
+            }
         }
     }
 

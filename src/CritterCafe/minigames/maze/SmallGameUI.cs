@@ -18,6 +18,10 @@ public sealed class SmallGameUI : Singleton<SmallGameUI>
     public GameObject? objNext;
     public GameObject? objBack;
 
+    /// <summary>The time left when the sushi got home, shown on the win panel (a clock and its digits).</summary>
+    public GameObject? objTimeLeft;
+    public Text? textTimeLeft;
+
     private bool _leaving;
 
     protected override void Awake() => StoredInstance = this;
@@ -28,6 +32,7 @@ public sealed class SmallGameUI : Singleton<SmallGameUI>
         objUI?.SetActive(true);
         ps?.Play();
         ShowImage(success);
+        ShowTimeLeft(true);
         SetBtnAnimation();
     }
 
@@ -37,7 +42,16 @@ public sealed class SmallGameUI : Singleton<SmallGameUI>
         objUI?.SetActive(true);
         ps?.Stop();
         ShowImage(fail);
+        ShowTimeLeft(false);
         SetBtnAnimation();
+    }
+
+    private void ShowTimeLeft(bool won)
+    {
+        objTimeLeft?.SetActive(won);
+        if (!won || textTimeLeft is null || FindObjectOfType<LevelManager>() is not { } level) return;
+        var s = (int)level.curTime; // as the clock shows it
+        textTimeLeft.Content = $"{s / 60:00}:{s % 60:00}";
     }
 
     public void SetBtnAnimation()

@@ -18,6 +18,9 @@ public static class SushiArt
     public const string Fail = Folder + "result_fail";
     public const string Replay = Folder + "btn_replay";
     public const string Home = Folder + "btn_home";
+    public const string StarOn = Folder + "star_on";
+    public const string StarOff = Folder + "star_off";
+    public const string SmallClock = Folder + "clock_small";
 
     private static readonly string[] Twos = { Folder + "piece_maki2", Folder + "piece_tamago2", Folder + "piece_tuna2" };
     private static readonly string[] Threes = { Folder + "piece_maki3", Folder + "piece_dragon3" };
@@ -26,6 +29,6 @@ public static class SushiArt
     public static string PieceFor(int length, int index) => length == 3 ? Threes[index % Threes.Length] : Twos[index % Twos.Length];
 
     public static IEnumerable<string> All =>
-        new[] { Background, Board, Exit, ClockFace, MainPiece, Highlight2, Highlight3, Success, Fail, Replay, Home, UiArt.Panel }
+        new[] { Background, Board, Exit, ClockFace, MainPiece, Highlight2, Highlight3, Success, Fail, Replay, Home, StarOn, StarOff, SmallClock, UiArt.Panel }
             .Concat(Twos).Concat(Threes);
 }

@@ -13,8 +13,13 @@ namespace CritterCafe.Scenes.Maze;
 /// </summary>
 public static class SushiBoardTemplate
 {
-    public const float Cell = 1.4f;
-    public static readonly Vector2 Centre = new(-2.6f, -0.1f);
+    /// <summary>A cell is 1.6 units, 107 px at 1280x720: the board fills the height of the screen's left side.</summary>
+    public const float Cell = 1.6f;
+    public static readonly Vector2 Centre = new(-3.3f, 0f);
+
+    /// <summary>The pictures are drawn for cells of 1.4 units.</summary>
+    private const float ArtScale = Cell / 1.4f;
+    private static readonly Vector3 Drawn = new(ArtScale, ArtScale, 1f);
 
     /// <summary>Each piece's collider is this much smaller than its cells on every side, so neighbours never touch.</summary>
     private const float Skin = 0.05f;
@@ -37,7 +42,7 @@ public static class SushiBoardTemplate
     public static Template Create(SushiBoard board, int level) => new($"Board{level}", root =>
     {
         var pieces = SushiBoard.Parse(board.Rows).Pieces!;
-        SceneKit.Prop("Board", SushiArt.Board, Centre, order: 0, parent: root.Transform);
+        SceneKit.Prop("Board", SushiArt.Board, Centre, order: 0, parent: root.Transform).Transform.LocalScale = Drawn;
         Walls(root.Transform);
         Exit(root.Transform);
         var kinds = 0;
@@ -67,17 +72,17 @@ public static class SushiBoardTemplate
     private static void Exit(Transform board)
     {
         // The trigger reaches a little way into the last column, so the sushi is home as soon as it lies there.
-        var exit = SceneKit.Empty("Exit", board, new Vector3(ExitAt + new Vector2(0.6f, 0f), 0f));
+        var exit = SceneKit.Empty("Exit", board, new Vector3(ExitAt + new Vector2(0.6f * ArtScale, 0f), 0f));
         var trigger = exit.AddComponent<BoxCollider2D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector2(1.6f, Cell * 0.6f);
+        trigger.Size = new Vector2(1.6f * ArtScale, Cell * 0.6f);
         exit.AddComponent<Dest>();
 
         // Its glow lies on a little world canvas of the board's own.
         var canvas = Canvas.Create("ExitCanvas", CanvasRenderMode.WorldSpace, 1);
         canvas.Transform.SetParent(board, worldPositionStays: false);
-        canvas.Transform.LocalPosition = new Vector3(ExitAt + new Vector2(1.05f, 0f), 0f);
-        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        canvas.Transform.LocalPosition = new Vector3(ExitAt + new Vector2(1.05f * ArtScale, 0f), 0f);
+        canvas.Transform.LocalScale = new Vector3(0.01f * ArtScale, 0.01f * ArtScale, 1f);
         canvas.RectTransform.SizeDelta = new Vector2(220f, 180f);
         var glow = RectTransform.Create("Glow", canvas.Transform, new Vector2(220f, 180f));
         var image = glow.GameObject.AddComponent<Image>();
@@ -104,6 +109,7 @@ public static class SushiBoardTemplate
         var turn = piece.Horizontal ? Vector3.Zero : new Vector3(0f, 0f, 90f);
         var art = SceneKit.Empty("Picture", sushi.Transform);
         art.Transform.LocalEulerAngles = turn;
+        art.Transform.LocalScale = Drawn;
         var sr = art.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite(picture);
         sr.SortingOrder = PieceOrder;
@@ -111,6 +117,7 @@ public static class SushiBoardTemplate
 
         var tips = SceneKit.Empty("Highlight", root.Transform);
         tips.Transform.LocalEulerAngles = turn;
+        tips.Transform.LocalScale = Drawn;
         var glow = tips.AddComponent<SpriteRenderer>();
         glow.Sprite = Resources.LoadSprite(piece.Length == 3 ? SushiArt.Highlight3 : SushiArt.Highlight2);
         glow.SortingOrder = PieceOrder - 1;

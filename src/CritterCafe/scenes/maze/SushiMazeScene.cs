@@ -22,6 +22,9 @@ public sealed class SushiMazeScene : SceneBuilder
     /// <summary>The clock's centre in world units; the HUD canvas puts its digits there too.</summary>
     public static readonly Vector2 ClockAt = new(6.3f, 3.05f);
 
+    /// <summary>The middle of the row of five stars that shows how hard the board is.</summary>
+    public static readonly Vector2 StarsAt = new(6.3f, 0.2f);
+
     /// <summary>Where the home button sends the child: the street, where the mini-games are chosen.</summary>
     public const string ReturnScene = SceneNames.Entrance;
 
@@ -45,17 +48,23 @@ public sealed class SushiMazeScene : SceneBuilder
         ring.SortingOrder = 21;
         ring.RoundCaps = true;
 
-        // HUD: time, difficulty, the first-run words and the way home
+        // HUD: time, the board's difficulty as stars (nothing to read) and the way home
         var hud = WorldCanvas("Hud", HudOrder);
         var time = SceneKit.Label(hud, "Time", "01:00", 76f, SceneKit.Ink, ToCanvas(ClockAt), new Vector2(300f, 110f));
-        var levelText = SceneKit.Label(hud, "Level", "当前难度:1", 54f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -1.55f)), new Vector2(520f, 90f));
-        var tipsText = SceneKit.Label(hud, "Tips", "拖动寿司，让它回家！", 46f, SceneKit.Ink, ToCanvas(new Vector2(6.3f, -2.75f)), new Vector2(560f, 80f));
+        var stars = new SpriteRenderer[5];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i] = SceneKit.Prop($"Star{i}", SushiArt.StarOff, StarsAt + new Vector2((i - 2) * 1.05f, 0f), order: 20);
+            stars[i].Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
+        }
         var home = SceneKit.PictureButton(hud, "BtnHomeCorner", SushiArt.Home, ToCanvas(new Vector2(8.45f, -4.45f)), new Vector2(150f, 150f));
 
-        // Hints for the first run: the spotlight on the exit and the arrow along the exit row
+        // Hints: on the first run the spotlight on the exit and the arrow along the exit row; on every board a
+        // finger dragging the piece to move next
         HintTemplates.AddLightPos();
         HintTemplates.AddTipsDirection();
         HintTemplates.AddTipsFinger();
+        HintTemplates.AddFingerTips();
         var anchor = SceneKit.Empty("ExitAnchor", null, new Vector3(SushiBoardTemplate.ExitAt, 0f));
 
         // The result panel, over everything
@@ -64,7 +73,9 @@ public sealed class SushiMazeScene : SceneBuilder
         // Controllers
         var levelObject = new GameObject("Level");
         var level = levelObject.AddComponent<LevelManager>();
-        level.textLevel = levelText;
+        level.stars = stars;
+        level.starOn = Resources.LoadSprite(SushiArt.StarOn);
+        level.starOff = Resources.LoadSprite(SushiArt.StarOff);
         level.textTime = time;
         level.prefLevels = SushiBoardSet.Boards.Select((b, i) => SushiBoardTemplate.Create(b, i + 1)).ToArray();
 
@@ -73,8 +84,11 @@ public sealed class SushiMazeScene : SceneBuilder
         clock.ring = ring;
 
         var tips = new GameObject("HuarongdaoTips").AddComponent<HuarongdaoTips>();
-        tips.textTips = tipsText;
         tips.objDests = new[] { anchor };
+
+        var hint = levelObject.AddComponent<SushiHint>();
+        hint.level = level;
+        hint.result = result;
 
         result.objUI = panel;
         home.OnClick.AddListener(() => result.Return(ReturnScene));
@@ -105,10 +119,15 @@ public sealed class SushiMazeScene : SceneBuilder
         veil.Color = Color.FromHex("#5a3a22").WithAlpha(0.4f);
         var card = SceneKit.Picture(root.Transform, "Card", UiArt.Panel, Vector2.Zero, new Vector2(900f, 760f));
         card.RaycastTarget = false;
-        var img = SceneKit.Picture(card.Transform, "Result", SushiArt.Success, new Vector2(0f, 90f));
+        var img = SceneKit.Picture(card.Transform, "Result", SushiArt.Success, new Vector2(0f, 140f));
         img.RaycastTarget = false;
-        var next = SceneKit.PictureButton(card.Transform, "BtnNext", SushiArt.Replay, new Vector2(150f, -250f), new Vector2(220f, 220f));
-        var back = SceneKit.PictureButton(card.Transform, "BtnBack", SushiArt.Home, new Vector2(-150f, -250f), new Vector2(180f, 180f));
+        // The time that was left when the sushi got home: a little clock and its digits.
+        var timeLeft = SceneKit.Empty("TimeLeft", card.Transform);
+        timeLeft.AddComponent<RectTransform>();
+        SceneKit.Picture(timeLeft.Transform, "Clock", SushiArt.SmallClock, new Vector2(-95f, -135f), new Vector2(110f, 110f)).RaycastTarget = false;
+        var timeText = SceneKit.Label(timeLeft.Transform, "Digits", "00:00", 72f, SceneKit.Ink, new Vector2(60f, -135f), new Vector2(220f, 100f));
+        var next = SceneKit.PictureButton(card.Transform, "BtnNext", SushiArt.Replay, new Vector2(150f, -275f), new Vector2(210f, 210f));
+        var back = SceneKit.PictureButton(card.Transform, "BtnBack", SushiArt.Home, new Vector2(-150f, -275f), new Vector2(180f, 180f));
         var bounce = next.GameObject.AddComponent<Animator>();
         bounce.AddState("Bounce", BounceClip());
         bounce.Enabled = false;
@@ -140,6 +159,8 @@ public sealed class SushiMazeScene : SceneBuilder
         ui.img = img;
         ui.objNext = next.GameObject;
         ui.objBack = back.GameObject;
+        ui.objTimeLeft = timeLeft;
+        ui.textTimeLeft = timeText;
         next.OnClick.AddListener(ui.Replay);
         back.OnClick.AddListener(() => ui.Return(ReturnScene));
         root.SetActive(false);
