@@ -139,16 +139,17 @@ public sealed class PastryTests : TouchFixture
 
         // The child taps where a hole already is, or between places, or on the sheet's very edge: every tap on the
         // sheet sets a cutter down on the free place nearest it, so the holes never overlap and the fifth fits.
-        var taps = new[] { new Vector2(-4.5f, -0.3f), new Vector2(-4.2f, -0.35f), new Vector2(-6.2f, -3.9f), new Vector2(0.4f, -1.6f), new Vector2(6.3f, 0.8f) };
+        Vector2 OnSheet(float x, float y) => EggTartSteps.SheetAt + new Vector2(x, y) * EggTartSteps.SheetScale;
+        var taps = new[] { OnSheet(-4.5f, 1.25f), OnSheet(-4.2f, 1.2f), OnSheet(-6.2f, -2.35f), OnSheet(0.4f, -0.05f), OnSheet(6.3f, 2.35f) };
         var placed = new List<Vector2>();
         foreach (var tap in taps)
         {
             Tap(tap);
             var cutter = Cutter();
-            Assert.NotNull(cutter);
+            Assert.True(cutter is not null, $"no cutter after a tap at {tap}");
             placed.Add(Flat(cutter.Transform));
             // A second tap beside it adds no cutter; the cutter shows its rub again.
-            Tap(new Vector2(0f, -3.6f));
+            Tap(OnSheet(0f, -2.05f));
             Assert.Single(Component.FindObjectsOfType<LaoYinCtrl>(), c => c.Enabled && !c.IsFreed);
             Idle(40);
             Assert.True(cutter.IsHinting);
@@ -169,7 +170,7 @@ public sealed class PastryTests : TouchFixture
         foreach (var b in placed.Where(b => b != a))
             Assert.True(Vector2.Distance(a, b) >= 2f * EggTartSteps.RoundRadius, $"holes at {a} and {b} overlap");
         Assert.Equal(new[] { MessageKeys.ShowGameOverEffect, $"{MessageKeys.ShowProgress}:{SceneNames.PressPastry}" }, _sent);
-        Tap(new Vector2(0f, -1.6f)); // the sheet is left there, but nothing more is cut
+        Tap(EggTartSteps.SheetAt); // the sheet is left there, but nothing more is cut
         Assert.Null(Cutter());
         Assert.Equal(0, Engine.ErrorCount);
     }

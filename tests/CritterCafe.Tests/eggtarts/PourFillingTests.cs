@@ -56,7 +56,7 @@ public sealed class PourFillingTests : TouchFixture
         Pour(2.2f);
         Assert.Equal(1, _jug.Count);
         Idle(150);
-        Assert.Equal(-20f, shells[0].IsDestroyed ? -20f : shells[0].Transform.Position.X, 1);
+        Assert.Equal(20f, shells[0].IsDestroyed ? 20f : shells[0].Transform.Position.X, 1);
         Assert.True(shells[0].IsDestroyed);
         Assert.Equal(0f, _jug.Fill);
         Assert.Equal(DaoMianJiangCtrl.RingWhite, Ring);

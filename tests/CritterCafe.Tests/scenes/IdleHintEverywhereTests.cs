@@ -1,10 +1,10 @@
-using CritterCafe.Platform.Mathematics;
 using System.Numerics;
 using CritterCafe.Autoplay;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Input;
+using CritterCafe.Platform.Mathematics;
 using Xunit.Abstractions;
 
 namespace CritterCafe.Tests.Scenes;

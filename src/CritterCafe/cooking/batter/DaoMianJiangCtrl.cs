@@ -43,7 +43,8 @@ public sealed class DaoMianJiangCtrl : Common_Item
     public const string JugBack = "Rotate2Back";
     public const string MishapAnimation = "Step";
 
-    public static readonly Vector3 ShellExit = new(-20f, -1.6f, 0f);
+    /// <summary>Where a filled shell slides off to (along its own height).</summary>
+    public static readonly Vector3 ShellExit = new(20f, 0f, 0f);
     public const float ExitDelay = 1f;
     public const float ExitTime = 1.5f;
 
@@ -187,7 +188,7 @@ public sealed class DaoMianJiangCtrl : Common_Item
             WaitToDoSomething.Instance.WaitForTimeToDo(this, ExitDelay, () =>
             {
                 if (!shell.IsAlive()) return;
-                shell.Transform.MoveTo(ShellExit, ExitTime).OnComplete(OnTargetMoveComplete);
+                shell.Transform.MoveTo(ShellExit with { Y = shell.Transform.Position.Y }, ExitTime).OnComplete(OnTargetMoveComplete);
             });
         }
         else

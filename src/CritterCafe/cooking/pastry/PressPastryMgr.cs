@@ -68,10 +68,18 @@ public sealed class PressPastryMgr : Component
         else if (!held && !IsGliding && !Framed()) Glide();
     }
 
-    private Vector3 FrameOf(GameObject bag)
+    /// <summary>Half the kitchen's width: the framing never shows past the backdrop's edge.</summary>
+    public const float KitchenHalfWidth = 9.6f;
+
+    public const float KitchenHalfHeight = 5.4f;
+
+    private static Vector3 FrameOf(GameObject bag)
     {
         var p = bag.Transform.Parent?.Position ?? bag.Transform.Position;
-        return new Vector3(p.X + FrameOffset.X, p.Y + FrameOffset.Y, -10f);
+        var halfWidth = ZoomSize * 16f / 9f;
+        var x = Math.Clamp(p.X + FrameOffset.X, -KitchenHalfWidth + halfWidth, KitchenHalfWidth - halfWidth);
+        var y = Math.Clamp(p.Y + FrameOffset.Y, -KitchenHalfHeight + ZoomSize, KitchenHalfHeight - ZoomSize);
+        return new Vector3(x, y, -10f);
     }
 
     private bool Framed() =>

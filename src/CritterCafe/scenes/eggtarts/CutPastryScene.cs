@@ -26,7 +26,7 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
         var sheet = o.Object("Sheet");
         // The whole sheet takes a tap; the cutter goes down on the free place nearest it.
         var zone = sheet.AddComponent<BoxCollider2D>();
-        zone.Size = SheetSize;
+        zone.Size = SheetSize / SheetScale; // in the sheet picture's own units
         zone.IsTrigger = true;
         var ctrl = sheet.AddComponent<LaoMianPiCtrl>();
         ctrl.objTouch = sheet;
@@ -48,7 +48,9 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
     public static readonly Template CutterTemplate = new("Cutter", root =>
     {
         root.Tag = LaoYinCtrl.CutterTag;
-        root.AddComponent<CircleCollider2D>().Radius = CutterRadius;
+        // Drawn at the sheet's scale; its own parts are in the pictures' units.
+        root.Transform.LocalScale = new Vector3(SheetScale, SheetScale, 1f);
+        root.AddComponent<CircleCollider2D>().Radius = CutterRadius / SheetScale;
 
         // Once the round is out the board shows through. The rounds' places never overlap, and a tap on a hole
         // still reaches the sheet, which sets the next cutter on the nearest free place.
@@ -71,7 +73,7 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
         flour.Emission.RateOverTime = 0f;
         flour.Emission.SetBursts(new ParticleBurst(0f, 4));
         flour.Shape.Type = ParticleShapeType.Circle;
-        flour.Shape.Radius = CutterRadius;
+        flour.Shape.Radius = CutterRadius / SheetScale;
         flour.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f);
 
         var hint = SceneKit.Armature("WiggleHint", EggTartArt.WiggleHintArmature, Vector2.Zero, HintArt.HintOrder, root.Transform);

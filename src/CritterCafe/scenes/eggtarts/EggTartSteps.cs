@@ -12,11 +12,11 @@ public static class EggTartSteps
 
     public const string LeftShell = "左蛋壳";
     public const string RightShell = "右蛋壳";
-    public const float ShellScale = 1.15f;
-    public static readonly Vector2 LeftAt = new(-3.8f, 0.6f);
-    public static readonly Vector2 RightAt = new(3.8f, 0.6f);
-    public static readonly Vector2 BowlAt = new(0f, -1.35f);
-    public const float BowlScale = 1.22f;
+    public const float ShellScale = 1.4f;
+    public static readonly Vector2 LeftAt = new(-3.8f, -0.75f);
+    public static readonly Vector2 RightAt = new(3.8f, -0.75f);
+    public static readonly Vector2 BowlAt = new(0f, -2.45f);
+    public const float BowlScale = 1.5f;
 
     /// <summary>Where the yolk sits in a half, from the half's middle (its flat bottom on the shell's inside), at the shell's own scale.</summary>
     public static readonly Vector2 YolkSeat = new(0f, 0.5f);
@@ -43,18 +43,21 @@ public static class EggTartSteps
 
     // --- "抠面皮" ---------------------------------------------------------------------------------------------
 
-    public static readonly Vector2 SheetAt = new(0f, -1.55f);
+    /// <summary>The board and the sheet are drawn at this scale (and the cutter, its round and the hole with them).</summary>
+    public const float SheetScale = 0.88f;
 
-    /// <summary>The sheet picture's size; a cutter may be set down where its whole round lies on the sheet.</summary>
-    public static readonly Vector2 SheetSize = new(13f, 5.2f);
+    public static readonly Vector2 SheetAt = new(0f, -2.7f);
+
+    /// <summary>The sheet's size as drawn; a tap anywhere on it sets a cutter down.</summary>
+    public static readonly Vector2 SheetSize = new Vector2(13f, 5.2f) * SheetScale;
 
     /// <summary>A cut round's radius, and the cutter's (its steel ring is a little wider).</summary>
-    public const float RoundRadius = 1.18f;
-    public const float CutterRadius = 1.36f;
+    public const float RoundRadius = 1.18f * SheetScale;
+    public const float CutterRadius = 1.36f * SheetScale;
 
-    /// <summary>The finger's suggestions for the five rounds: three along the top, two below between them.</summary>
+    /// <summary>The places of the five rounds: three along the top, two below between them, none touching another.</summary>
     public static readonly Vector2[] CutSpots =
-        [new(-4.2f, -0.35f), new(0f, -0.35f), new(4.2f, -0.35f), new(-2.1f, -2.75f), new(2.1f, -2.75f)];
+        [.. new Vector2[] { new(-4.2f, 1.2f), new(0f, 1.2f), new(4.2f, 1.2f), new(-2.1f, -1.2f), new(2.1f, -1.2f) }.Select(v => SheetAt + v * SheetScale)];
 
     public const int SheetOrder = 2;
 
@@ -63,8 +66,8 @@ public static class EggTartSteps
         Hints: [StepHint.TipsTouch],
         Props:
         [
-            new("Board", EggTartArt.Picture("board"), new(0f, -1.5f), 0),
-            new("Sheet", EggTartArt.Picture("sheet"), SheetAt, SheetOrder),
+            new("Board", EggTartArt.Picture("board"), SheetAt + new Vector2(0f, 0.05f), 0, Scale: new(SheetScale, SheetScale)),
+            new("Sheet", EggTartArt.Picture("sheet"), SheetAt, SheetOrder, Scale: new(SheetScale, SheetScale)),
         ],
         // The cutter, its round and the hole it leaves are made where the child taps.
         Pictures: [.. new[] { "cutter", "round", "cut_line", "hole", "flour_puff", "wiggle_arrow" }.Select(EggTartArt.Picture)]);
@@ -72,12 +75,12 @@ public static class EggTartSteps
     // --- "压面皮" ---------------------------------------------------------------------------------------------
 
     /// <summary>The tin waits on the left (it leaves to the left when done); the round lies on the board on the right.</summary>
-    public static readonly Vector2 MouldAt = new(-3f, -0.75f);
-    public const float MouldScale = 1.35f;
-    public static readonly Vector2 RoundHome = new(4.3f, -0.85f);
+    public static readonly Vector2 MouldAt = new(-3f, -1.95f);
+    public const float MouldScale = 1.6f;
+    public static readonly Vector2 RoundHome = new(4.3f, -2.25f);
 
     /// <summary>The tin's drop zone, as large as its picture at its scale.</summary>
-    public static readonly Vector2 MouldZone = new(3.5f, 2f);
+    public static readonly Vector2 MouldZone = new(4.15f, 2.4f);
 
     public const int MouldOrder = 10;
     public const int RoundOrder = 12;
@@ -86,7 +89,7 @@ public static class EggTartSteps
     public static readonly StepScene PressPastry = new(SceneNames.PressPastry, EggTartArt.Kitchen,
         Props:
         [
-            new("Board", EggTartArt.Picture("board_side"), new(4.3f, -1.35f), 0, Scale: new(1.1f, 1.1f)),
+            new("Board", EggTartArt.Picture("board_side"), new(4.3f, -2.75f), 0, Scale: new(1.1f, 1.1f)),
             // The rounds still to press, piled under the one on top.
             .. Enumerable.Range(0, 4).Select(i => new StepProp($"Pile{i}", EggTartArt.Picture("dough_flat"),
                 RoundHome + new Vector2(0f, -0.09f * (4 - i)), RoundOrder - 4 + i)),
@@ -96,14 +99,17 @@ public static class EggTartSteps
 
     // --- "倒面酱" ---------------------------------------------------------------------------------------------
 
-    /// <summary>The shell waits under the jug's spout (and leaves along y −1.6 when filled).</summary>
-    public static readonly Vector2 ShellAt = new(1.2f, -1.6f);
+    /// <summary>
+    /// The shell waits under the jug's spout (and slides off to the right when filled). The jug stands in the free
+    /// stretch of wall between the utensil rail and the clock; the shells still to fill wait on the left.
+    /// </summary>
+    public static readonly Vector2 ShellAt = new(5.4f, -3f);
     public const float TartShellScale = 1.15f;
 
     /// <summary>The jug turns about its bottom right corner; fully tipped, its spout is over the shell.</summary>
-    public static readonly Vector2 JugPivot = new(-2.35f, 0.1f);
+    public static readonly Vector2 JugPivot = new(1.85f, -1.3f);
     public const float JugScale = 1.3f;
-    public static readonly Vector2 SpoutTipped = new(1.2f, 0.65f);
+    public static readonly Vector2 SpoutTipped = new(5.4f, -0.75f);
 
     /// <summary>The fill line: where the filling stands three quarters of the way up (the middle of the ring's green and red).</summary>
     public static readonly Vector2 RingAt = ShellAt + new Vector2(0f, 0.355f * TartShellScale);
@@ -125,8 +131,8 @@ public static class EggTartSteps
         [
             new("Ring", EggTartArt.Picture("fill_ring"), RingAt, RingOrder, Scale: RingScale),
             // The shells still to fill, waiting on the counter.
-            new("Waiting0", EggTartArt.Picture("tart_shell"), new(6.9f, -1.85f), TartShellOrder, Scale: new(0.6f, 0.6f)),
-            new("Waiting1", EggTartArt.Picture("tart_shell"), new(5.1f, -1.85f), TartShellOrder, Scale: new(0.6f, 0.6f)),
+            new("Waiting0", EggTartArt.Picture("tart_shell"), new(-6.8f, -3.25f), TartShellOrder, Scale: new(0.6f, 0.6f)),
+            new("Waiting1", EggTartArt.Picture("tart_shell"), new(-4.8f, -3.25f), TartShellOrder, Scale: new(0.6f, 0.6f)),
         ],
         // The shells (an armature each) and the stream's drops are made by the controller.
         Pictures: [.. new[] { "tart_shell", "custard", "custard_spill", "custard_drop", "custard_stream" }.Select(EggTartArt.Picture)]);

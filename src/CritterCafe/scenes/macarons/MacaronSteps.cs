@@ -42,7 +42,10 @@ public static class MacaronSteps
 
     public const string ColourBowlTag = "ColourBowl";
     public static readonly Vector2 ColourBowlAt = new(0.8f, -1.5f);
-    public static readonly Vector2 BottleHome = new(-5.8f, -0.8f);
+    /// <summary>Where each colour's bottle waits: standing on the counter, left of the bowl.</summary>
+    public static readonly Vector2 BottleHome = new(-5.8f, -1.75f);
+
+    public const float BottleScale = 1.25f;
 
     /// <summary>
     /// "加颜色": the mint bowl of white batter; one after the other a bottle of each colour waits on the counter to
@@ -53,8 +56,8 @@ public static class MacaronSteps
         Targets: [new("BowlTarget", ColourBowlTag, new(0f, 0.8f), new(6.6f, 4f), Parent: "Bowl")],
         Items:
         [
-            .. Colours.Select((c, i) => new DragItem($"Colour{i}", BottleHome, "BowlTarget", Armature: MacaronArt.Bottle(c), Scale: 1f,
-                Radius: 1.5f, Ingredient: new(new(-1.4f, 2.7f), "Pour", ClipNames.Effect.沾蛋液, MessageKeys.PlayBoneAnim,
+            .. Colours.Select((c, i) => new DragItem($"Colour{i}", BottleHome, "BowlTarget", Armature: MacaronArt.Bottle(c), Scale: BottleScale,
+                Radius: 1.8f, Ingredient: new(new(-1.4f, 2.7f), "Pour", ClipNames.Effect.沾蛋液, MessageKeys.PlayBoneAnim,
                     MacaronArt.AddColourAnimation(c), DoneAfter: 1.5f, Destroy: true))),
         ]);
 
@@ -80,7 +83,10 @@ public static class MacaronSteps
     /// <summary>Where the finished macarons stand, on a little shelf on the wall.</summary>
     public static readonly Vector2 DoneShelfAt = new(1.4f, 2.4f);
     public static readonly Vector2[] DoneAt = [new(-0.4f, 3.15f), new(1.4f, 3.15f), new(3.2f, 3.15f)];
-    public const float BottleY = -1.2f;
+    /// <summary>The filling bottles stand on the counter, drawn a little larger than their pictures.</summary>
+    public const float BottleY = -2f;
+
+    public const float CreamBottleScale = 1.2f;
 
     /// <summary>
     /// "加酱料": the board on the left where a bottom shell is served, the three filling bottles standing on the
@@ -92,10 +98,10 @@ public static class MacaronSteps
         [
             new("Board", MacaronArt.Picture("board"), BuildAt + new Vector2(0f, -1.35f), Order: 5),
             new("DoneShelf", MacaronArt.Picture("done_shelf"), DoneShelfAt, Order: 4),
-            .. Colours.Select((c, i) => new StepProp($"Bottle{i}", MacaronArt.CreamBottle(c), new(BottleX[i], BottleY), Order: 10)),
+            .. Colours.Select((c, i) => new StepProp($"Bottle{i}", MacaronArt.CreamBottle(c), new(BottleX[i], BottleY), Order: 10, Scale: new(CreamBottleScale, CreamBottleScale))),
         ],
         Armatures: [new("Oops", MacaronArt.OopsArmature, BuildAt + new Vector2(0f, 3.6f), Order: 60)],
-        Targets: [.. Colours.Select((c, i) => new DropTarget($"BottleGrip{i}", AddPastry.BottleTag, Vector2.Zero, new(1.9f, 3.2f), Parent: $"Bottle{i}"))],
+        Targets: [.. Colours.Select((c, i) => new DropTarget($"BottleGrip{i}", AddPastry.BottleTag, Vector2.Zero, new(1.75f, 3.2f), Parent: $"Bottle{i}"))],
         Pictures:
         [
             .. Colours.SelectMany(c => new[] { MacaronArt.ShellTop(c), MacaronArt.ShellBottom(c), MacaronArt.Cream(c), MacaronArt.Whole(c) }),

@@ -21,10 +21,10 @@ namespace CritterCafe.Scenes.Oven;
 public static class OvenKit
 {
     /// <summary>The scene's framing: closer than the other steps (5.4), so the oven and the food on its tray are large.</summary>
-    public const float CameraSize = 4f;
+    public const float CameraSize = 3.8f;
 
-    /// <summary>The framing's middle: the oven's feet on the kitchen's counter, the oven in the middle.</summary>
-    public static readonly Vector2 ViewAt = new(0.55f, -0.42f);
+    /// <summary>The framing's middle: the oven's feet on the kitchen's counter (its top 3.4 below the kitchen's middle), the oven in the middle.</summary>
+    public static readonly Vector2 ViewAt = new(0.55f, -1.9f + 3.4f * CameraSize / KitchenSize);
 
     /// <summary>The kitchen's own framing, which its picture fills.</summary>
     public const float KitchenSize = 5.4f;
