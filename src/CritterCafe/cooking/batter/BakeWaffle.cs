@@ -41,7 +41,12 @@ public sealed class BakeWaffle : Component
     {
         // One sweep per waffle: pressing again while it turns, or after it is done, would restart the count and
         // finish the dish a second time.
-        if (_isStart || _done) return;
+        if (_isStart || _done)
+        {
+            // It is baking: the button says "not yet" rather than nothing.
+            if (_isStart && _btnStart is not null) NotYet.Answer(_btnStart.GameObject);
+            return;
+        }
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击煤气炉声音);
         Tips_Touch.Instance.Close();
         _isStart = true;

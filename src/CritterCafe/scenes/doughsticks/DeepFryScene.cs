@@ -64,6 +64,8 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
         }).ToArray();
 
         o.Object("Tray").AddComponent<TrayClears>();
+        // While the sticks fry between the phases, a tap on the wok is answered: they are not ready yet.
+        FryScene.WhileCooking(o.Object("Pot"), new Vector2(6.5f, 2.6f) / PotScale);
         var pot = o.Object("Pot").AddComponent<FryDoughSticksMgr>();
         pot._bone = o.Armature("Pot");
         pot.Sticks = sticks.Length;

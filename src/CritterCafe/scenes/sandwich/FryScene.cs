@@ -52,6 +52,8 @@ public sealed class FryScene() : StepSceneBuilder(SceneNames.Fry)
         o.Object("PanTarget").Layer = 2; // a drop target, never the thing a press takes
         pan.AddComponent<FryItemCallBack>()._itemBone = egg;
         pan.AddComponent<StartFry>()._guoBone = o.Armature("Pan");
+        // While the egg cooks between the phases, a tap on the pan is answered: it is not ready yet.
+        WhileCooking(pan, new Vector2(5f, 2.4f));
         FlipAnimator(pan);
 
         // The stove, its bar and its fire
@@ -65,6 +67,16 @@ public sealed class FryScene() : StepSceneBuilder(SceneNames.Fry)
             obj = stove.Marker(i, p.fire),
         }).ToArray();
         stove.Controller.AddComponent<FryMgr>();
+    }
+
+    /// <summary>A grip on <paramref name="go"/> that answers "not yet" only while the bar fills, when nothing else there is to press.</summary>
+    public static void WhileCooking(GameObject go, Vector2 size)
+    {
+        var grip = go.AddComponent<BoxCollider2D>();
+        grip.Size = size;
+        grip.IsTrigger = true;
+        grip.Enabled = false;
+        go.AddComponent<NotYetPress>().While = () => Fry_Progress.exists && Fry_Progress.Instance.CurrentState == Fry_Progress.State.cooking;
     }
 
     /// <summary>The toss: the pan jerks up and the egg flies up, turns over and lands.</summary>

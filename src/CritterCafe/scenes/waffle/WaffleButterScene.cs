@@ -2,6 +2,7 @@ using System.Numerics;
 using CritterCafe.Cooking.Batter;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
@@ -39,6 +40,12 @@ public sealed class WaffleButterScene() : StepSceneBuilder(SceneNames.WaffleButt
         bake._btnStart = start;
         bake._goMiaoZhen = hand.GameObject;
         bake._steam = steam;
+        // While it bakes, a tap on the iron is answered: the waffle is not ready yet.
+        var ironGrip = iron.GameObject.AddComponent<BoxCollider2D>();
+        ironGrip.Size = new Vector2(4.4f, 3f);
+        ironGrip.IsTrigger = true;
+        ironGrip.Enabled = false;
+        iron.GameObject.AddComponent<NotYetPress>().While = () => bake.IsTurning;
         canvasObject.SetActive(false);
 
         var make = new GameObject("MakeWaffle").AddComponent<MakeWaffle>();
