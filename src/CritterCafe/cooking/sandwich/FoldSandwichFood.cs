@@ -1,9 +1,11 @@
 using System.Numerics;
+using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
@@ -101,6 +103,8 @@ public sealed class FoldSandwichFood : Common_Item
         }
         state = State.wait;
         SetOrder(originOrder + 1);
+        // Taken: it says so at once, before it has slid onto its spot.
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.摆放菜品);
         if (isSign) Tips_Touch.Instance.Close();
     }
 
@@ -126,6 +130,7 @@ public sealed class FoldSandwichFood : Common_Item
         SetPosition2D(target);
         SetOrder(originOrder);
         state = State.disable;
+        Transform.PunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, 4, 0.5f);
         if (objTouch?.GetComponent<Collider2D>() is { } col) col.Enabled = false;
         FoldSandwichMgr.Instance.NextFood();
     }

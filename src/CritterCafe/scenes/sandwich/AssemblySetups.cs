@@ -172,7 +172,8 @@ public static class AssemblySetups
 
     /// <summary>Finger travel of each cut: the knife's own stroke, shorter than the sandwich (the cut shows the whole line).</summary>
     public const float CutLength = 2.4f;
-    public const float KnifeScale = 0.8f;
+    /// <summary>Small enough that the knife's handle stays on screen above the sandwich's top corner.</summary>
+    public const float KnifeScale = 0.7f;
 
     public static readonly Template Cut = new("Cut", root =>
     {
@@ -183,7 +184,7 @@ public static class AssemblySetups
         knife.Transform.LocalScale = new Vector3(KnifeScale, KnifeScale, 1f);
         Picture(knife, "Art", "chef_knife", BreadAt, 30).Transform.LocalPosition = Vector3.Zero;
         var grip = knife.AddComponent<BoxCollider2D>();
-        grip.Size = new Vector2(1.5f, 4.5f);
+        grip.Size = new Vector2(2.2f, 4.5f); // wider than the blade: at least a finger's 96 px
         grip.IsTrigger = true;
         // The blade's tip is this far below the knife's middle, so each cut starts with the tip at the sandwich's edge.
         var tip = 2.2f * KnifeScale;
