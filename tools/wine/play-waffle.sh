@@ -1,0 +1,103 @@
+#!/usr/bin/env bash
+# Plays a whole waffle order with the Windows build under Wine, in a real window with a window manager and the X
+# pointer moved by xdotool, as tools/realwindow/play-waffle.sh does with the Linux build: the game's automatic
+# player decides what to press from the hints on screen, xdotool performs each press in the window (every tap a
+# plain `xdotool click 1`, no hold), and the game reads them through its Windows window-message input only.
+#
+# Needs: the .NET SDK, and Debian's wine64, xvfb, xdotool and a small window manager (openbox by default):
+#   apt-get install -y --no-install-recommends wine64 xvfb xdotool openbox
+#
+# Usage: tools/wine/play-waffle.sh [DISH] [BURST]
+#   DISH   the dish to order (default: waffles; any name --autoplay takes)
+#   BURST  the number of quick clicks in every click (default 1); 5 checks that five quick clicks on a button
+#          that changes the scene (the bell, the chef hat) still load the next scene once
+# Prints each scene reached, then the automatic player's verdict and the input backend the log names; exits
+# non-zero if the order was not served. WM=... picks another window manager, TIMEOUT=seconds bounds the run
+# (default 900). The published build and the Wine prefix are kept in $WINE_WORK (default /tmp/critter-cafe-wine)
+# so a second run starts at once.
+set -euo pipefail
+
+dish="${1:-waffles}"
+burst="${2:-1}"
+wm="${WM:-openbox}"
+timeout_s="${TIMEOUT:-900}"
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+work="${WINE_WORK:-/tmp/critter-cafe-wine}"
+mkdir -p "$work"
+pids=()
+# shellcheck source=wine-env.sh
+. "$root/tools/wine/wine-env.sh"
+run="$(mktemp -d)"
+cleanup() {
+  stop_wine
+  for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
+  wait 2>/dev/null || true
+  rm -rf "$run"
+}
+trap cleanup EXIT
+
+for tool in Xvfb xdotool "$wm" dotnet; do
+  command -v "$tool" >/dev/null || { echo "play-waffle: $tool is missing (apt-get install -y xvfb xdotool openbox)" >&2; exit 2; }
+done
+ensure_wine
+publish_windows
+start_display
+for _ in $(seq 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+"$wm" >"$run/wm.log" 2>&1 &
+pids+=($!)
+sleep 1
+if [ -f "$work/prefix/system.reg" ]; then
+  export WINEPREFIX="$work/prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mshtml=;winedbg.exe=d" DOTNET_EnableWriteXorExecute=0
+else
+  make_prefix
+fi
+echo "play-waffle: $timings"
+
+mkfifo "$run/hand"
+# Opened both ways so that neither side waits for the other to open it.
+exec 3<>"$run/hand"
+mkdir -p "$run/data"
+timeout "$timeout_s" "$wine" "$work/win/CritterCafe.exe" --autoplay "$dish" --hand "$(windows_path "$run/hand")" --trace --mute \
+  --data-dir "$(windows_path "$run/data")" >"$run/game.out" 2>"$run/game.err" &
+game_pid=$!
+pids+=($game_pid)
+
+tail -n +1 -f "$run/game.out" --pid "$game_pid" 2>/dev/null | sed -un 's/^scene: /reached: /p' &
+pids+=($!)
+
+window=""
+for _ in $(seq 300); do
+  window="$(xdotool search --name 'Critter Caf' 2>/dev/null | head -n 1 || true)"
+  [ -n "$window" ] && break
+  sleep 0.2
+done
+[ -n "$window" ] || { echo "play-waffle: the game's window did not open" >&2; cat "$run/game.err" >&2; exit 1; }
+
+# Perform the hand's presses in the window as they come; a long line (a drag) may arrive in pieces.
+pending=""
+while kill -0 "$game_pid" 2>/dev/null; do
+  part=""
+  if ! IFS= read -r -t 0.2 part <&3; then
+    pending+="$part"
+    continue
+  fi
+  line="$pending$part"
+  pending=""
+  line="${line//%W/$window}"
+  if [ "$burst" -gt 1 ] && [[ "$line" == *" click 1" ]]; then
+    line="${line% click 1} click --repeat $burst --delay 1 1"
+  fi
+  # shellcheck disable=SC2086
+  xdotool $line || echo "play-waffle: xdotool failed on: $line" >&2
+done
+
+status=0
+wait "$game_pid" || status=$?
+sleep 0.3
+grep -h "autoplay" "$run/game.err" || true
+grep -h "input:" "$run/data/critter-cafe.log" || true
+if [ "$status" -ne 0 ]; then
+  echo "play-waffle: the order was not served (exit $status); the game's log:" >&2
+  tail -n 30 "$run/data/critter-cafe.log" >&2 || true
+fi
+exit "$status"
