@@ -173,6 +173,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         RendererName = ReadRendererName();
+        WindowIcon.Apply(WindowIcon.DefaultPath);
 
         // Placed while still hidden, so it never shows at a wrong place first.
         _normal = WindowPlacement.Fit(size, position, Monitors());
