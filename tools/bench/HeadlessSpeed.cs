@@ -34,7 +34,8 @@ public static class HeadlessSpeed
         }
         Take("built", Environment.ProcessPath!);
         if (ReleaseBuild.Bench(out _) is { } release) Take("release build", release);
-        if (ReleaseBuild.Bench(out _, tiered: true) is { } tiered) Take("release build, tiered compilation on", tiered);
+        if (ReleaseBuild.Bench(out var why, tiered: true) is { } tiered) Take("release build, tiered compilation on", tiered);
+        else figures.Add(new Figure("headless, release build with tiered compilation on", $"not measured: {why}", $">= {Goal:F0} x", null));
         return figures;
     }
 

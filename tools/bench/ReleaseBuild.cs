@@ -34,8 +34,8 @@ public static class ReleaseBuild
         try
         {
             string[] args = ["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q"];
-            // Its own intermediate folder, so the two publishes do not share (and overwrite) one another's objects.
-            if (tiered) args = [.. args, "-p:TieredCompilation=true", $"-p:BaseIntermediateOutputPath={Path.Combine(folder, "obj")}/"];
+            // The same ahead-of-time code; only the runtime's settings differ.
+            if (tiered) args = [.. args, "-p:TieredCompilation=true"];
             Children.RunProgram("dotnet", args, out _);
         }
         catch (InvalidOperationException e)
