@@ -85,6 +85,9 @@ public sealed class RaylibRenderer : IFrameRenderer
         {
             _textures.ReleaseUnused(keep);
             opened = true;
+            // The loading screen: the last scene's garbage goes before the next scene's pictures are read ahead.
+            if (engine.Registry.Contains(engine.ActiveScene.Name) && engine.Registry.Get(engine.ActiveScene.Name).KeepsPicturesResident)
+                _textures.Collector.CollectNow(_textures.Now, ref _textures.Costs);
         }
         else _textures.ReleaseIdleWhenDue();
         var built = Stopwatch.GetTimestamp();

@@ -27,6 +27,16 @@ internal sealed class UploadCollector
     /// <summary>Forgets the pixels counted so far (a collection was just run by other means).</summary>
     public void Reset() => _uploadedSinceCollect = 0;
 
+    /// <summary>A full collection now, whatever lies about (a change to a scene that draws little).</summary>
+    public void CollectNow(double now, ref RendererCosts costs)
+    {
+        _collectedAt = now;
+        _uploadedSinceCollect = 0;
+        var started = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        costs.CollectMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
     /// <summary>
     /// A full collection once enough uploaded pixels lie about (<see cref="CollectAfterUploadedBytes"/>), in a frame
     /// whose drawing was light (pictures go up over many frames ahead of need) unless twice that lies about.
