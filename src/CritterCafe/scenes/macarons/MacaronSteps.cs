@@ -13,8 +13,8 @@ public static class MacaronSteps
     public const string SiftZoneTag = "SiftZone";
 
     /// <summary>The sifter over the bowl, and the rim line of the bowl (where its back and front meet).</summary>
-    public static readonly Vector2 SifterAt = new(0f, 1.9f);
-    public static readonly Vector2 BowlRim = new(0f, -1.3f);
+    public static readonly Vector2 SifterAt = new(0f, 2f);
+    public static readonly Vector2 BowlRim = new(0f, -0.6f);
 
     /// <summary>
     /// "抖面粉": the big sifter above the mint bowl. Its left and right halves are the two tap zones; the flour heap
@@ -41,7 +41,8 @@ public static class MacaronSteps
     public static readonly MacaronColor[] Colours = [MacaronColor.Pink, MacaronColor.Green, MacaronColor.Yellow];
 
     public const string ColourBowlTag = "ColourBowl";
-    public static readonly Vector2 ColourBowlAt = new(0.8f, -1.5f);
+    /// <summary>The bowl stands on the counter (its foot on the counter's top).</summary>
+    public static readonly Vector2 ColourBowlAt = new(0.8f, -0.75f);
     /// <summary>Where each colour's bottle waits: standing on the counter, left of the bowl.</summary>
     public static readonly Vector2 BottleHome = new(-5.8f, -1.75f);
 
