@@ -3,8 +3,8 @@ namespace CritterCafe.Platform.Core;
 /// <summary>
 /// A value kept per engine where a static field would keep it per process: the game's message bus, its single
 /// managers and its session data. Each engine (the game, or one test's game on its own thread) sees its own value,
-/// so nothing leaks from one game into another running beside it. On a thread with no engine running (set-up
-/// before the game starts), the value is the thread's own, and an engine made later on that thread starts from it.
+/// so nothing leaks from one game into another running beside it or made after it: every engine starts from the
+/// initial value. On a thread with no engine running (a tool that never starts one), the value is the thread's own.
 /// </summary>
 public sealed class EngineLocal<T>
 {
@@ -19,7 +19,7 @@ public sealed class EngineLocal<T>
         get
         {
             if (Engine.HasCurrent) return Engine.Current.Locals.Get(this);
-            if (!_outside.Value.set) _outside.Value = (true, Made());
+            if (!_outside.Value.set) _outside.Value = (true, Initial());
             return _outside.Value.value;
         }
         set
@@ -29,8 +29,6 @@ public sealed class EngineLocal<T>
         }
     }
 
-    /// <summary>What an engine's slot starts as: the value set on this thread before it ran, or a new one.</summary>
-    internal T Initial() => _outside.Value.set ? _outside.Value.value : Made();
-
-    private T Made() => _initial is null ? default! : _initial();
+    /// <summary>What an engine's slot starts as.</summary>
+    internal T Initial() => _initial is null ? default! : _initial();
 }

@@ -8,17 +8,17 @@ public sealed class EngineLocalTests
     private static readonly EngineLocal<List<string>> Notes = new(() => []);
 
     [Fact]
-    public void Each_engine_has_its_own_value_and_one_made_after_set_up_starts_from_what_the_thread_set()
+    public void Each_engine_starts_from_the_initial_value_whatever_was_set_before_or_beside_it()
     {
         var run = new Thread(() =>
         {
             Notes.Value = ["set up"]; // no engine yet on this thread
             using (new Engine(new SceneRegistry()))
             {
-                Assert.Equal(["set up"], Notes.Value);
+                Assert.Empty(Notes.Value);
                 Notes.Value = ["first game"];
             }
-            Assert.Equal(["set up"], Notes.Value); // the game's value went with it
+            Assert.Equal(["set up"], Notes.Value); // the game's value went with it; the thread's own is as it was
         });
         run.Start();
         run.Join();

@@ -19,16 +19,14 @@ public sealed class SoundSwitchTests : IDisposable
     public void Dispose()
     {
         MessageCenter.ClearMsgListener();
-        // Set on this thread outside any engine, it would carry into the next test's engine made here.
-        EntranceMgr.IntroShown = false;
         Directory.Delete(_dir, recursive: true);
     }
 
     private static Engine Street(SettingsStore settings)
     {
         MessageCenter.ClearMsgListener();
-        EntranceMgr.IntroShown = true;
         var engine = new Engine(GameScenes.Create(), settings) { ScenePreparer = null };
+        EntranceMgr.IntroShown = true;
         GameMenusBuilder.Install(engine);
         engine.LoadScene(SceneNames.Entrance);
         for (var i = 0; i < 3; i++) engine.Step(1f / 60f, default(InputSnapshot));
