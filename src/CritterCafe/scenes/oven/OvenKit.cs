@@ -21,7 +21,7 @@ namespace CritterCafe.Scenes.Oven;
 public static class OvenKit
 {
     /// <summary>The scene's framing: closer than the other steps (5.4), so the oven and the food on its tray are large.</summary>
-    public const float CameraSize = 3.8f;
+    public const float CameraSize = 3.5f;
 
     /// <summary>The framing's middle: the oven's feet on the kitchen's counter (its top 3.4 below the kitchen's middle), the oven in the middle.</summary>
     public static readonly Vector2 ViewAt = new(0.55f, -1.9f + 3.4f * CameraSize / KitchenSize);
