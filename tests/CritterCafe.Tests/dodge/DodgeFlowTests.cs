@@ -146,6 +146,16 @@ public sealed class DodgeFlowTests : DodgeFixture
         Assert.Equal("Board", board.Name);
         Assert.Equal(boardY, board.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1f);
         Assert.Equal(buttonY, button.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1f);
+        // Come to rest, the panel is whole on the screen: the board, its ribbon and stars, the button (the turning
+        // rays behind it may run off the edges, as rays do).
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var image in panel.GetComponentsInChildren<Image>())
+        {
+            if (image.GameObject.Name is "Dim" or "Rays") continue;
+            image.RectTransform.GetWorldCorners(corners);
+            Assert.True(corners[0].X >= -1f && corners[0].Y >= -1f && corners[2].X <= 1921f && corners[2].Y <= 1081f,
+                $"{image.GameObject.Name} reaches off the screen: {corners[0]} to {corners[2]}");
+        }
     }
 
     [Fact]

@@ -12,8 +12,8 @@ namespace CritterCafe.Minigames.Dodge;
 // The defeat, victory and pause panels, and the buttons that leave a level.
 public sealed partial class DodgeGameUI
 {
-    public const float DefeatBoardY = 160f, DefeatBoardOutY = 660f, DefeatButtonY = -85f, DefeatButtonOutY = -785f;
-    public const float VictoryBoardY = 150f, VictoryBoardOutY = 650f, VictoryButtonY = -120f, VictoryButtonOutY = -720f;
+    public const float DefeatBoardY = 110f, DefeatBoardOutY = 660f, DefeatButtonY = -135f, DefeatButtonOutY = -785f;
+    public const float VictoryBoardY = 100f, VictoryBoardOutY = 650f, VictoryButtonY = -170f, VictoryButtonOutY = -720f;
     public const float PausePanelY = 255f, PausePanelOutY = 800f;
     private const float SlideTime = 0.5f;
 

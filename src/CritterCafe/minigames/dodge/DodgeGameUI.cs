@@ -22,7 +22,7 @@ namespace CritterCafe.Minigames.Dodge;
 /// </summary>
 public sealed partial class DodgeGameUI : Component
 {
-    public const float PauseToggleInX = -483f;
+    public const float PauseToggleInX = -355f;
     public const float PauseToggleParkedX = -881f;
 
     internal Button? _returnBtn;

@@ -18,7 +18,10 @@ public static class DodgeGameSceneUi
     public const float ButtonSize = 230f;
     public const float ColumnStep = 330f, RowStep = 255f;
 
-    /// <summary>The pause toggle's dock: the toggle's "in" x (−483) lands it 277 px from the left, its parked x off screen.</summary>
+    /// <summary>
+    /// The pause toggle's dock: the toggle's "in" x (−355) lands it 405 px from the left, its edge 150 reference
+    /// pixels (100 px at 1280x720) clear of the return button's; its parked x is off screen.
+    /// </summary>
     public static readonly Vector2 PauseDock = new(760f, 975f);
 
     public static DodgeGameUI Build()
@@ -74,7 +77,7 @@ public static class DodgeGameSceneUi
 
         // Defeat: dim, a grey cloud, the board (child 2) with the dizzy ninja, and the retry button
         var again = Screen(canvas, "AgainUI");
-        var cloud = SceneKit.Picture(again.Transform, "Cloud", "Sprite/story/intro/cloud_big", new Vector2(-260f, 400f), new Vector2(378f, 170f));
+        var cloud = SceneKit.Picture(again.Transform, "Cloud", "Sprite/story/intro/cloud_big", new Vector2(-260f, 360f), new Vector2(378f, 170f));
         cloud.Color = Color.FromHex("#c5cfd9");
         cloud.RaycastTarget = false;
         var againBoard = SceneKit.Picture(again.Transform, "Board", DodgeArt.UiPicture("panel_result"), new Vector2(0f, DodgeGameUI.DefeatBoardOutY), new Vector2(760f, 540f));
@@ -85,7 +88,8 @@ public static class DodgeGameSceneUi
 
         // Victory: dim, turning rays, the board (child 2) with the ribbon, three stars and the happy ninja, and the continue button
         var next = Screen(canvas, "NextUI");
-        var rays = SceneKit.Picture(next.Transform, "Rays", "Sprite/story/intro/sun_rays", new Vector2(0f, 150f), new Vector2(980f, 980f));
+        // The rays turn round the board's middle and fit the screen's height, so nothing of the panel is cut off.
+        var rays = SceneKit.Picture(next.Transform, "Rays", "Sprite/story/intro/sun_rays", new Vector2(0f, DodgeGameUI.VictoryBoardY), new Vector2(860f, 860f));
         rays.RaycastTarget = false;
         rays.GameObject.AddComponent<DodgeSpin>();
         var nextBoard = SceneKit.Picture(next.Transform, "Board", DodgeArt.UiPicture("panel_result"), new Vector2(0f, DodgeGameUI.VictoryBoardOutY), new Vector2(760f, 540f));

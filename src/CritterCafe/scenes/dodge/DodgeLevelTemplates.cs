@@ -26,6 +26,14 @@ public static class DodgeLevelTemplates
 
     public const int ShadowOrder = -5, EnemyOrder = 10, PlayerOrder = 20, LineOrder = 30, EffectOrder = 40;
 
+    /// <summary>
+    /// How much larger than their armatures the ninja and the robots are drawn: over 170 px tall at 1280x720. Their
+    /// bodies for hits keep their size, so a near miss a child sees as a near miss is one.
+    /// </summary>
+    public const float CharacterScale = 1.6f, RobotScale = 1.8f;
+
+    private static readonly Vector3 Drawn = new(CharacterScale, CharacterScale, 1f);
+
     public static readonly Vector2 RunStart = new(2.6f, 0f);
     public static readonly Vector2 BoxStart = new(0f, -0.8f);
     public static readonly Vector2 ShootStart = new(0f, -1.2f);
@@ -92,11 +100,13 @@ public static class DodgeLevelTemplates
     private static void Player(GameObject root, int mode, Vector2 start)
     {
         var player = SceneKit.Empty(DodgeNames.Player, root.Transform, new Vector3(start, 0f));
-        var ninja = SceneKit.Empty("Ninja", player.Transform).AddComponent<Armature>();
+        // Its feet stay on the floor line as it is drawn larger about its middle.
+        var ninja = SceneKit.Empty("Ninja", player.Transform, new Vector3(0f, 0.18f, 0f)).AddComponent<Armature>();
+        ninja.Transform.LocalScale = Drawn;
         ninja.File = DodgeArt.NinjaArmature;
         ninja.SortingOrder = PlayerOrder;
         var heart = SceneKit.Prop("ExtraLife", DodgeArt.Picture("heart"), Vector2.Zero, order: PlayerOrder + 20, parent: player.Transform);
-        heart.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
+        heart.Transform.LocalPosition = new Vector3(0f, 1.55f * CharacterScale + 0.18f, 0f);
         heart.GameObject.SetActive(false);
         var body = player.AddComponent<CircleCollider2D>();
         body.Radius = 0.42f;
@@ -115,7 +125,9 @@ public static class DodgeLevelTemplates
         shadow.Transform.LocalPosition = new Vector3(at.X, Ground - 0.02f, 0f);
         var robot = SceneKit.Empty(name, enemys, new Vector3(at, 0f));
         robot.Tag = DodgeNames.EnemyTag;
-        var bone = SceneKit.Empty("Body", robot.Transform).AddComponent<Armature>();
+        // Drawn larger, its bottom still lands on the floor line.
+        var bone = SceneKit.Empty("Body", robot.Transform, new Vector3(0f, (RobotScale - 1f) * 0.55f, 0f)).AddComponent<Armature>();
+        bone.Transform.LocalScale = new Vector3(RobotScale, RobotScale, 1f);
         bone.File = DodgeArt.RobotArmature;
         bone.SortingOrder = EnemyOrder;
         var col = robot.AddComponent<CircleCollider2D>();
