@@ -88,7 +88,15 @@ public sealed class WindowHost : IDisposable
         var startMaximized = settings.GetInt(MaximizedKey) != 0;
         var startFullscreen = _options.Fullscreen ?? settings.GetInt(FullscreenKey) != 0;
 
-        var opening = WhileOpening is { } work ? Task.Run(work) : null;
+        // At its stored size the window's scale is known before it opens: the first frame's pictures are drawn then,
+        // on the worker, after the first scene is built.
+        float? expectedScale = startMaximized || startFullscreen ? null
+            : Letterbox.For(Math.Max(WindowPlacement.MinWidth, size.Item1), Math.Max(WindowPlacement.MinHeight, size.Item2)).Scale;
+        var opening = WhileOpening is { } work ? Task.Run(() =>
+        {
+            work();
+            if (expectedScale is { } scale && Renderer is null) FirstFramePictures.Prepare(_engine, SpriteLibrary.Default, scale);
+        }) : null;
         try
         {
             OpenWindow(size, position, startMaximized, startFullscreen);

@@ -268,6 +268,32 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
+    public void Ahead_of_the_window_only_what_the_first_frame_draws_is_rasterised()
+    {
+        var library = NewLibrary();
+        var block = library.Load("Sprite/Block");
+        var pixels = library.Load("Sprite/Pixels");
+        var scene = new TestScene("Shop", _ =>
+        {
+            var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.AddComponent<Camera>();
+            new GameObject("Shown").AddComponent<SpriteRenderer>().Sprite = block;
+            var hidden = new GameObject("Hidden");
+            hidden.AddComponent<SpriteRenderer>().Sprite = pixels;
+            hidden.SetActive(false);
+        });
+        using var engine = Frames.NewEngine(scene);
+        engine.LoadScene("Shop");
+        engine.ActivatePendingScene();
+
+        FirstFramePictures.Prepare(engine, library, 0.5f);
+
+        Assert.True(library.HasRaster("Sprite/Block", 0.5f));
+        Assert.False(library.HasRaster("Sprite/Pixels", 0.5f));
+        Assert.Equal(0f, library.RasterScale); // the window sets the scale when it draws
+    }
+
+    [Fact]
     public void On_a_change_of_scene_only_the_pictures_the_new_scene_uses_or_lists_are_kept()
     {
         var library = NewLibrary();
