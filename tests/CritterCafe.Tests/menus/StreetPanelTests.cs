@@ -170,4 +170,17 @@ public sealed class StreetPanelTests : MenusFixture
             .Select(t => $"{t.Object.Name} {t.Width}x{t.Height}");
         Assert.Empty(small);
     }
+
+    // A small game's own result panel: the pause button goes while it is up, so it takes no press meant for the panel.
+    [Theory]
+    [InlineData(SceneNames.SushiMaze, "Panel")]
+    [InlineData(SceneNames.SuperRotater, "NextLevelUI")]
+    public void The_pause_button_goes_while_a_small_games_result_panel_is_up(string scene, string panel)
+    {
+        Load(scene, 30);
+        Assert.True(GameUI.Instance.ButtonShown);
+        Component.FindObjectsOfType<PauseCover>(includeInactive: true).Single(c => c.GameObject.Name == panel).GameObject.SetActive(true);
+        Frames(2);
+        Assert.False(GameUI.Instance.ButtonShown);
+    }
 }

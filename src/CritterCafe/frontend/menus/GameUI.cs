@@ -69,7 +69,7 @@ public sealed class GameUI : Singleton<GameUI>
     {
         if (objPauseButton is null) return;
         // Under another panel (the exit dialog, the gate) the button goes, so it takes no press meant for the panel.
-        var show = _sceneHasPause && !IsPaused && !Interaction.PanelDim.AnyOpen && !StepFlow.FinishedHere && !ProgressCanvasMgr.IsUp && !SceneMgr.Instance.IsChanging;
+        var show = _sceneHasPause && !IsPaused && !Interaction.PanelDim.AnyOpen && !Interaction.PauseCover.AnyOpen && !StepFlow.FinishedHere && !ProgressCanvasMgr.IsUp && !SceneMgr.Instance.IsChanging;
         if (objPauseButton.ActiveSelf != show) objPauseButton.SetActive(show);
     }
 

@@ -145,6 +145,7 @@ public sealed class SuperRotaterScene : SceneBuilder
         var panel = SceneKit.Element(canvas, name, new Vector2(960f, 540f), Canvas.ReferenceResolution).GameObject;
         var veil = panel.AddComponent<Image>();
         veil.Color = Color.FromHex("#5a3a22").WithAlpha(0.35f);
+        panel.AddComponent<Interaction.PauseCover>(); // the pause button steps aside while the panel is up
         var card = SceneKit.Picture(panel.Transform, "Card", DumbbellArt.Panel, Vector2.Zero, new Vector2(820f, 720f));
         card.RaycastTarget = false;
         SceneKit.Picture(card.Transform, "Picture", picture, new Vector2(0f, 90f)).RaycastTarget = false;

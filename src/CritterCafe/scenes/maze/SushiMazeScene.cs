@@ -115,6 +115,7 @@ public sealed class SushiMazeScene : SceneBuilder
         rt.AnchorMax = Vector2.One;
         rt.SizeDelta = Vector2.Zero;
 
+        root.AddComponent<Interaction.PauseCover>(); // the pause button steps aside while the result is up
         var veil = SceneKit.Element(root.Transform, "Veil", Vector2.Zero, Canvas.ReferenceResolution).GameObject.AddComponent<Image>();
         veil.Color = Color.FromHex("#5a3a22").WithAlpha(0.4f);
         var card = SceneKit.Picture(root.Transform, "Card", UiArt.Panel, Vector2.Zero, new Vector2(900f, 760f));

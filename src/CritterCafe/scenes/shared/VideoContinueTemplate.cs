@@ -33,6 +33,7 @@ public static class VideoContinueTemplate
 
         // The offer: a dim veil whose first child is the board
         var offer = Veil(canvas, "ContinueUI");
+        offer.GameObject.AddComponent<Interaction.PauseCover>();
         var board = SceneKit.Picture(offer.Transform, "Board", Ui + "panel_continue", new Vector2(0f, BoardStartY), new Vector2(860f, 580f), alpha: 0f);
         var tv = SceneKit.Picture(board.Transform, "Tv", Ui + "tv_cupcake", new Vector2(-190f, 10f));
         tv.RaycastTarget = false;
