@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterCafe.Cooking.Baking;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
@@ -123,11 +124,14 @@ public sealed class OvenTests : TouchFixture
         var tray = mgr._tuoPan!.Transform;
         var doorAt = OvenKit.HingeAt - new Vector2(0f, 1.3f);
 
-        // The button and the door do nothing while the tray is still out.
+        // The button and the door do nothing while the tray is still out, but each wobbles: not yet.
         Tap(buttonAt);
+        Assert.True(button.GameObject.GetComponent<NotYetWobble>()?.IsWobbling);
         Push(doorAt + new Vector2(1.8f, -0.6f)); // on the door, beside the tray
+        Assert.True(mgr._doorOpen!.GetComponent<NotYetWobble>()?.IsWobbling);
         Assert.False(mgr.IsOpen);
         Assert.Equal(0, ctrl.PhaseIndex);
+        Idle(40);
 
         Push(Flat(tray));
         Idle(70);

@@ -6,6 +6,7 @@ using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Motion;
+using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 
@@ -63,6 +64,11 @@ public sealed class BakeMgr : Component
     /// <summary>Makes a twinkle where the food is, when the child taps during the bake or the door opens on it.</summary>
     public Action<Vector3>? Twinkle;
 
+    /// <summary>The open door's area (centre and size, in the world): pressed while the tray is still out, it says "not yet".</summary>
+    public (Vector2 Centre, Vector2 Size)? DoorZone;
+
+    private bool _trayIn;
+
     /// <summary>Taps during the bake that made the food wiggle.</summary>
     public int Wiggles { get; private set; }
 
@@ -96,6 +102,7 @@ public sealed class BakeMgr : Component
         switch (msgEntity?.Key)
         {
             case TrayKey:
+                _trayIn = true;
                 _tuoPan?.Transform.MoveYTo(TrayInY, 1f);
                 break;
             case DoorKey:
@@ -135,7 +142,11 @@ public sealed class BakeMgr : Component
 
     protected override void Update()
     {
-        if (!_isOpen) return;
+        if (!_isOpen)
+        {
+            RefuseEarlyPresses();
+            return;
+        }
         if (_goMiaoZhen is not null) _goMiaoZhen.Transform.Rotate(new Vector3(0f, 0f, -1f));
         WiggleOnTap();
         if (++_frames < TimerFrames) return;
@@ -144,6 +155,26 @@ public sealed class BakeMgr : Component
         AudioManager.Instance.StopEffect(ClipNames.Effect.倒计时);
         AudioManager.Instance.PlayEffect(ClipNames.Effect.时间到);
         Baked();
+    }
+
+    /// <summary>
+    /// Presses whose turn has not come: the start button before the door is shut, the door before the tray is in.
+    /// Each wobbles and says "not yet"; the arrow on the tray or the door shows what is next.
+    /// </summary>
+    private void RefuseEarlyPresses()
+    {
+        if (!Input.PointerPressed || _timerDone) return;
+        if (UIEventSystem.Current is { } ui && ui.RaycastTop(Input.PointerPosition) is { } top)
+        {
+            if (_btnOpen is { Interactable: false } button && top.GetComponentInParent<Button>() == button) NotYet.Answer(button.GameObject);
+            return;
+        }
+        if (_trayIn || DoorZone is not { } zone || _doorOpen is not { ActiveSelf: true } door) return;
+        var at = PointerWorld.Of(Engine);
+        var d = at - zone.Centre;
+        if (MathF.Abs(d.X) > zone.Size.X / 2f || MathF.Abs(d.Y) > zone.Size.Y / 2f) return;
+        if (Physics2D.Raycast(at, Vector2.Zero, 1f, Physics2D.DefaultRaycastLayers).Collider is not null) return; // the tray's push
+        NotYet.Answer(door);
     }
 
     /// <summary>The food bakes over the timer's turn, in view through the door's glass.</summary>

@@ -121,6 +121,7 @@ public static class OvenKit
         mgr._btnOpen = button;
         mgr._goMiaoZhen = hand.GameObject;
         mgr._goCanvas = canvasObject;
+        mgr.DoorZone = (new Vector2(HingeAt.X, HingeAt.Y - 1.1f), new Vector2(5.2f, 2.4f));
         var twinkles = Twinkles();
         mgr.Twinkle = at =>
         {
