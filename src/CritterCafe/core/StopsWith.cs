@@ -1,11 +1,16 @@
+using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Timing;
 
 namespace CritterCafe.Core;
 
-/// <summary>A running routine stopped when its owner lets it go (see <c>Component.Own</c>).</summary>
-public sealed class StopsWith : IDisposable
+/// <summary>A running wait of a component's, stopped when it is disposed or its owner is destroyed.</summary>
+public sealed class StopsWith(Component owner) : IDisposable
 {
     public Coroutine? Routine { get; set; }
 
-    public void Dispose() => Routine?.Stop();
+    public void Dispose()
+    {
+        Routine?.Stop();
+        owner.Disown(this);
+    }
 }

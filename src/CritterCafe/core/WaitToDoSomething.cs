@@ -29,9 +29,31 @@ public sealed class WaitToDoSomething : SingletonMono<WaitToDoSomething>
             return;
         }
         // Owned before it starts: a wait that ends at once lets go of itself at once.
-        var stop = new StopsWith();
+        var stop = new StopsWith(component);
         component.Own(stop);
         stop.Routine = StartCoroutine(OwnedWait(component, stop, seconds, action));
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="first"/> seconds and then every
+    /// <paramref name="interval"/> seconds, until <paramref name="owner"/> is destroyed or the handle is disposed.
+    /// </summary>
+    public StopsWith Every(Component owner, float first, float interval, Action action)
+    {
+        var stop = new StopsWith(owner);
+        owner.Own(stop);
+        stop.Routine = StartCoroutine(Repeat(owner, first, interval, action));
+        return stop;
+    }
+
+    private static IEnumerator Repeat(Component owner, float first, float interval, Action action)
+    {
+        yield return new WaitForSeconds(first);
+        while (owner.IsAlive())
+        {
+            action();
+            yield return new WaitForSeconds(interval);
+        }
     }
 
     /// <summary>The routine behind <see cref="WaitForTimeToDo(float, Action)"/>; start it on this instance.</summary>

@@ -65,4 +65,23 @@ public sealed class OwnerBoundTests : GameFixture
         for (var i = 0; i < 20; i++) Step();
         Assert.Equal(expected, owner.Done);
     }
+
+    [Fact]
+    public void A_repeat_runs_every_interval_until_its_handle_is_disposed_or_its_owner_goes()
+    {
+        var owner = Make();
+        var clouds = owner.Every(0f, 0.5f, () => owner.Done++);
+        for (var i = 0; i < 61; i++) Step(); // at 0, 0.5 and 1 s
+        Assert.Equal(3, owner.Done);
+        clouds.Dispose();
+        for (var i = 0; i < 60; i++) Step();
+        Assert.Equal(3, owner.Done);
+
+        owner.Every(0.25f, 0.25f, () => owner.Done++);
+        for (var i = 0; i < 16; i++) Step();
+        Assert.Equal(4, owner.Done);
+        Component.Destroy(owner.GameObject);
+        for (var i = 0; i < 60; i++) Step();
+        Assert.Equal(4, owner.Done);
+    }
 }
