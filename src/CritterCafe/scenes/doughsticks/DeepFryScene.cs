@@ -32,7 +32,7 @@ public sealed class DeepFryScene() : StepSceneBuilder(SceneNames.DeepFry)
 
     /// <summary>Where the sticks wait on the tray, and their places in the oil (all above the wok's front lip).</summary>
     /// One stick for each pair the cutting board pressed.
-    public static readonly Vector2[] TrayPlaces = { new(-7.35f, -1.15f), new(-7.35f, -2.45f) };
+    public static readonly Vector2[] TrayPlaces = { new(-7.35f, -0.95f), new(-7.35f, -2.6f) };
 
     public static readonly Vector2[] PotPlaces = { new(-2.45f, 0.6f), new(-0.8f, 0.42f) };
 
