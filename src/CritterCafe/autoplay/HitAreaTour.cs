@@ -25,8 +25,14 @@ public sealed class HitAreaTour(Engine engine)
         public bool Small => Width < HitAreaSurvey.Smallest || Height < HitAreaSurvey.Smallest;
     }
 
-    /// <summary>One scene to open: with the dish it is cooked for, or null where it has none, and how it is printed.</summary>
-    public readonly record struct Visit(string Scene, Dish? Dish, string Label)
+    /// <summary>Frames a scene runs before a visit's <see cref="Visit.Open"/> opens its panel.</summary>
+    public const int OpenAfter = 60;
+
+    /// <summary>
+    /// One scene to open: with the dish it is cooked for, or null where it has none, and how it is printed; and
+    /// for a panel, how it is opened once the scene has run <see cref="OpenAfter"/> frames.
+    /// </summary>
+    public readonly record struct Visit(string Scene, Dish? Dish, string Label, Action<Engine>? Open = null)
     {
         /// <summary>The game state the scene is reached with: its dish, and a customer who ordered it.</summary>
         public void Prepare()
@@ -54,16 +60,23 @@ public sealed class HitAreaTour(Engine engine)
         foreach (var name in registered.Order(StringComparer.Ordinal))
             if (!byDish.Contains(name) && !DeveloperScenes.Contains(name, StringComparer.OrdinalIgnoreCase))
                 yield return new Visit(name, null, name);
+        foreach (var panel in SmallGamePanels.All()) yield return panel;
     }
 
     /// <summary>Opens the scene and returns what was pressable in it.</summary>
     public List<Target> Measure(Visit visit)
     {
-        var (scene, _, label) = visit;
+        var (scene, _, label, _) = visit;
         visit.Prepare();
         var largest = new Dictionary<GameObject, (string Name, int W, int H)>();
         var frame = 0;
         engine.LoadScene(scene);
+        if (visit.Open is { } open)
+        {
+            for (; frame < OpenAfter; frame++) engine.Step(1f / 60f, default(InputSnapshot));
+            engine.RunAsCurrent(() => open(engine));
+            frame = 0;
+        }
         foreach (var at in SampleFrames)
         {
             for (; frame < at; frame++) engine.Step(1f / 60f, default(InputSnapshot));

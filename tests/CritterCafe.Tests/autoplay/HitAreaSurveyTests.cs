@@ -75,11 +75,13 @@ public sealed class HitAreaSurveyTests
         var small = HitAreaReport.Write(output, listAll: true, only: [SceneNames.SushiMaze]);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var last = Regex.Match(lines[^1], @"^targets: (\d+) pressable things in 1 scenes, (\d+) under 96x96 px$");
+        var last = Regex.Match(lines[^1], @"^targets: (\d+) pressable things in 3 scenes, (\d+) under 96x96 px$");
         Assert.True(last.Success, lines[^1]);
         Assert.Equal(small, int.Parse(last.Groups[2].Value));
-        Assert.Equal(small, lines.Count(l => Regex.IsMatch(l, @"^SMALL 寿司迷宫 \S+ \d+x\d+$")));
+        Assert.Equal(small, lines.Count(l => Regex.IsMatch(l, @"^SMALL 寿司迷宫(\[[^\]]+\])? \S+ \d+x\d+$")));
         Assert.Equal(int.Parse(last.Groups[1].Value), lines.Length - 1);
+        // The board, and its win and time-up panels with their buttons.
         Assert.Contains(lines, l => l.Contains("BtnHomeCorner"));
+        Assert.Contains(lines, l => l.Contains("寿司迷宫[win panel]") && l.Contains("BtnNext"));
     }
 }

@@ -53,6 +53,9 @@ public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
                 f.Engine.Settings.SetInt(SettingsKeys.FirstTimeRun, 1);
                 visit.Prepare();
                 f.Engine.LoadScene(visit.Scene);
+                if (visit.Open is not { } open) return;
+                Run(f, HitAreaTour.OpenAfter);
+                open(f.Engine);
             });
         }
         yield return new Place("寿司迷宫[board 2]", SceneNames.SushiMaze, f =>

@@ -46,7 +46,7 @@ public static class VideoContinueTemplate
         watch.TargetGraphic!.Color = Color.White.WithAlpha(0f);
         // The spare life a watched video brings.
         SceneKit.Picture(board.Transform, "Heart", "Sprite/dodge/heart", new Vector2(70f, 100f), new Vector2(98f, 90f)).RaycastTarget = false;
-        var no = SceneKit.PictureButton(board.Transform, "No", Ui + "btn_no", new Vector2(370f, 230f), new Vector2(130f, 130f));
+        var no = SceneKit.PictureButton(board.Transform, "No", Ui + "btn_no", new Vector2(360f, 220f), new Vector2(150f, 150f));
         no.TargetGraphic!.Color = Color.White.WithAlpha(0f);
         offer.GameObject.SetActive(false);
         panel._continueUI = offer.GameObject;
