@@ -183,4 +183,23 @@ public sealed class StreetPanelTests : MenusFixture
         Frames(2);
         Assert.False(GameUI.Instance.ButtonShown);
     }
+
+    // The recipe card's arrow goes on from the first frame the card is up, while its step still flies in.
+    [Theory]
+    [InlineData(2)] // the first frame after the card was first drawn
+    [InlineData(10)]
+    public void The_recipe_cards_arrow_answers_while_the_step_flies_in(int framesUp)
+    {
+        Load(SceneNames.Restaurant, 30);
+        GameData.Instance.CurDish = Dish.华夫饼;
+        MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(SceneNames.WaffleEggs, 0f));
+        var card = GameObject.FindGameObjectsWithTag(ProgressCanvasMgr.PanelTag).Single();
+        var arrow = card.GetComponentInChildren<Button>(includeInactive: true)!;
+        var frames = 0;
+        while (!arrow.GameObject.ActiveInHierarchy) { Frames(); Assert.True(frames++ < 10); }
+        Frames(framesUp - 1);
+        Tap(arrow);
+        Assert.Equal(SceneNames.SceneLoading, Engine.ActiveScene.Name);
+        Assert.Equal(SceneNames.WaffleEggs, SceneMgr.Instance.SceneName);
+    }
 }
