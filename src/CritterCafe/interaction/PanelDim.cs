@@ -1,5 +1,6 @@
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
+using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Interaction;
@@ -29,6 +30,19 @@ public sealed class PanelDim : Component
                 Open.RemoveAt(i); // a veil of an engine that is gone
             }
             return false;
+        }
+    }
+
+    /// <summary>The band of the top-most open veil, or null when none is open.</summary>
+    public static DrawLayer? TopLayer
+    {
+        get
+        {
+            if (!AnyOpen) return null;
+            DrawLayer? top = null;
+            foreach (var d in Open)
+                if (Canvas.RootOf(d.GameObject) is { } c && (top is null || c.Layer > top)) top = c.Layer;
+            return top;
         }
     }
 

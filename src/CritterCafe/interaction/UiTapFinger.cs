@@ -60,6 +60,16 @@ public sealed class UiTapFinger : Singleton<UiTapFinger>
         Place();
     }
 
+    // Pointing at something a panel now lies over, it is not drawn until the panel closes.
+    protected override void LateUpdate()
+    {
+        if (!IsShowing || _image is null) return;
+        var covered = PanelDim.TopLayer is { } top && Layer < top;
+        if (_image.Enabled == covered) _image.Enabled = !covered;
+    }
+
+    private Image? _image;
+
     protected override void OnDestroy()
     {
         if (_canvas.IsAlive()) Destroy(_canvas.GameObject);
@@ -81,7 +91,7 @@ public sealed class UiTapFinger : Singleton<UiTapFinger>
         _hand = RectTransform.Create("Hand", _canvas.Transform, HandSize);
         _hand.AnchorMin = _hand.AnchorMax = Vector2.Zero;
         _hand.Pivot = Tip;
-        var image = _hand.GameObject.AddComponent<Image>();
+        var image = _image = _hand.GameObject.AddComponent<Image>();
         image.Sprite = Resources.LoadSprite(HandPicture);
         image.RaycastTarget = false;
         _hand.GameObject.SetActive(false);

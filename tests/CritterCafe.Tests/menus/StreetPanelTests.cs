@@ -202,4 +202,21 @@ public sealed class StreetPanelTests : MenusFixture
         Assert.Equal(SceneNames.SceneLoading, Engine.ActiveScene.Name);
         Assert.Equal(SceneNames.WaffleEggs, SceneMgr.Instance.SceneName);
     }
+
+    // A finger on the scene's own buttons is not drawn over a panel opened above them; the panel's own finger is.
+    [Fact]
+    public void A_scene_finger_is_not_drawn_under_a_panel_and_comes_back_when_it_closes()
+    {
+        Load(SceneNames.Entrance, 30);
+        UiTapFinger.Instance.Show(new Vector2(300f, 300f), DrawLayer.Hud);
+        bool Drawn() => GameObject.Find("TapHintCanvas")!.GetComponentsInChildren<Image>().Any(i => i.Enabled);
+        Frames(2);
+        Assert.True(Drawn());
+        PressBack();
+        Frames(2);
+        Assert.False(Drawn());
+        UI_ExitGame.Instance.Close();
+        Frames(2);
+        Assert.True(Drawn());
+    }
 }
