@@ -40,6 +40,14 @@ public static class DishSteps
     /// <summary>The cooking steps only: the chain without plating and eating.</summary>
     public static IEnumerable<string> CookingSteps(Dish dish) => Chains[dish].Where(s => s is not Plating and not Eating);
 
+    /// <summary>The dish a cooking step belongs to (each step scene is one dish's), or null for a shared or unknown scene.</summary>
+    public static Dish? DishOf(string scene)
+    {
+        foreach (var (dish, chain) in Chains)
+            if (Array.IndexOf(chain, scene) >= 0 && scene is not Plating and not Eating) return dish;
+        return null;
+    }
+
     /// <summary>Every step scene of every dish, each once.</summary>
     public static IEnumerable<string> AllStepScenes => Chains.Values.SelectMany(c => c).Distinct();
 }

@@ -5,9 +5,10 @@ using CritterCafe.Platform.Scenes;
 namespace CritterCafe.Core;
 
 /// <summary>
-/// How a step scene ends. A controller says which dish and which scene it finishes; the celebration, the
-/// last-step flag and the next scene all follow from the dish's chain in <see cref="DishSteps"/>, so no
-/// controller names its successor. A step ends once: a second call in the same scene is logged and ignored.
+/// How a step scene ends. A controller only says that its step is done: the scene is the active one, its dish the
+/// chain it belongs to in <see cref="DishSteps"/> (the order's dish for plating, which every dish shares), and the
+/// celebration, the last-step flag and the next scene all follow from that chain, so no controller names its
+/// successor. A step ends once: a second call in the same scene is logged and ignored.
 /// </summary>
 public static class StepFlow
 {
@@ -22,6 +23,14 @@ public static class StepFlow
     /// <summary>The active scene's step has ended (its next scene is on the way; the pause menu stands aside).</summary>
     public static bool FinishedHere =>
         Engine.HasCurrent && _finishedIn is not null && _finishedIn.TryGetTarget(out var done) && ReferenceEquals(done, Engine.Current.ActiveScene);
+
+    /// <summary>Ends the active scene's step (see <see cref="Finish(Dish, string)"/> for what it sends).</summary>
+    /// <returns>False when this scene has already ended and the call was ignored.</returns>
+    public static bool Finish()
+    {
+        var scene = Engine.HasCurrent ? Engine.Current.ActiveScene.Name : "";
+        return Finish(DishSteps.DishOf(scene) ?? GameData.Instance.CurDish, scene);
+    }
 
     /// <summary>
     /// Ends <paramref name="thisScene"/> of <paramref name="dish"/>: a cooking step sends "ShowGameOverEffect"

@@ -1,4 +1,5 @@
 using CritterCafe.Core;
+using CritterCafe.Platform.Scenes;
 
 namespace CritterCafe.Tests.Core;
 
@@ -6,20 +7,34 @@ public sealed class StepFlowTests : GameFixture
 {
     private readonly List<string> _sent = new();
 
-    public StepFlowTests() : base(new LambdaScene("step"))
+    /// <summary>An empty scene under each step's name, and one that is no dish's step.</summary>
+    private static SceneRegistry Steps()
+    {
+        var registry = new SceneRegistry();
+        foreach (var name in DishSteps.AllStepScenes) registry.Add(new LambdaScene(name));
+        registry.Add(new LambdaScene("step"));
+        registry.Add(new LambdaScene(SceneNames.SceneLoading));
+        return registry;
+    }
+
+    public StepFlowTests() : base(Steps())
     {
         MessageCenter.AddMsgListener(MessageKeys.ShowGameOverEffect, m => _sent.Add(m?.Key is { } k ? $"effect {k}" : "effect"));
         MessageCenter.AddMsgListener(MessageKeys.ShowProgress, m => _sent.Add($"progress {m?.Key}"));
     }
 
-    /// <summary>Finishes <paramref name="scene"/> in a freshly loaded scene; what it sent, and what it loaded directly.</summary>
+    /// <summary>
+    /// Finishes <paramref name="scene"/>, freshly loaded, in an order of <paramref name="dish"/>; what it sent, and
+    /// what it loaded directly.
+    /// </summary>
     private string FinishIn(Dish dish, string scene)
     {
-        Engine.LoadScene("step");
+        GameData.Instance.CurDish = dish;
+        Engine.LoadScene(scene);
         Step();
         _sent.Clear();
         SceneMgr.Instance.SceneName = null;
-        StepFlow.Finish(dish, scene);
+        StepFlow.Finish();
         if (SceneMgr.Instance.SceneName is { } loaded) _sent.Add($"load {loaded}");
         return $"{scene}: {string.Join(", ", _sent)}";
     }
@@ -42,26 +57,26 @@ public sealed class StepFlowTests : GameFixture
     {
         Assert.Equal("华夫饼搅拌: effect, progress 华夫饼刷牛油", FinishIn(Dish.华夫饼, SceneNames.WaffleStir));
         _sent.Clear();
-        Assert.False(StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleStir));
-        Assert.False(StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleEggs)); // whatever it claims to end
+        Assert.False(StepFlow.Finish());
         Assert.Empty(_sent);
 
         Assert.Equal("华夫饼搅拌: effect, progress 华夫饼刷牛油", FinishIn(Dish.华夫饼, SceneNames.WaffleStir));
     }
 
     [Fact]
-    public void A_scene_outside_the_dishs_chain_celebrates_and_goes_nowhere()
+    public void A_step_belongs_to_its_own_dish_whatever_the_order_and_a_scene_of_no_dish_celebrates_and_goes_nowhere()
     {
-        Assert.Equal("华夫饼过滤鸡蛋: effect", FinishIn(Dish.三明治, SceneNames.WaffleEggs));
+        Assert.Equal("华夫饼过滤鸡蛋: effect, progress 华夫饼搅拌", FinishIn(Dish.三明治, SceneNames.WaffleEggs));
+        Assert.Equal("step: effect", FinishIn(Dish.三明治, "step"));
     }
 
     [Fact]
     public void Midway_the_panel_shows_without_a_scene_and_the_step_can_still_end()
     {
-        Engine.LoadScene("step");
+        Engine.LoadScene(SceneNames.WaffleButter);
         Step();
         StepFlow.Midway(2f);
         Assert.Equal(new[] { "effect", "progress " }, _sent);
-        Assert.True(StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleButter));
+        Assert.True(StepFlow.Finish());
     }
 }

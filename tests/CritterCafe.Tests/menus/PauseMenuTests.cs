@@ -92,7 +92,7 @@ public sealed class PauseMenuTests : MenusFixture
         Load(SceneNames.WaffleEggs);
         Assert.True(Menu.ButtonShown);
 
-        StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleEggs);
+        StepFlow.Finish();
         Frames(1);
 
         Assert.False(Menu.ButtonShown);

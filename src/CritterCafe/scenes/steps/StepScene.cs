@@ -1,3 +1,5 @@
+using CritterCafe.Core;
+
 namespace CritterCafe.Scenes.Steps;
 
 /// <summary>
@@ -27,6 +29,9 @@ public sealed record StepScene(
     string[]? Pictures = null,
     string[]? WiredArmatures = null)
 {
+    /// <summary>The dish this step is made for, from the dish chains (null for a scene in none of them).</summary>
+    public Dish? Dish => DishSteps.DishOf(Name);
+
     public const string KitchenCamera = "#fff8ea";
 
     public StepHint[] Hints { get; init; } = Hints ?? [StepHint.TipsTouch, StepHint.FingerTips];
