@@ -2,7 +2,8 @@
 # Makes the downloads a family takes, one per system, in artifacts/downloads/ (or OUT=folder), and prints their
 # sizes: a Windows zip (CritterCafe.exe, started with a double-click, no console window), a zipped macOS app
 # bundle for Apple processors and one for Intel (Critter Café.app with its Info.plist and icon), and a Linux
-# tarball with a .desktop file and the icon. Each is a self-contained ReadyToRun build: nothing else to install.
+# tarball with a .desktop file and the icon. Each is a self-contained ReadyToRun build (nothing else to install)
+# with the .NET libraries trimmed to what the game uses (see DownloadBuild in src/CritterCafe/CritterCafe.csproj).
 #
 # Needs the .NET SDK, zip and tar. The first run downloads each system's runtime packs from NuGet (once).
 # Usage: tools/package/make-archives.sh [SYSTEM...]   (SYSTEM: windows, macos, linux; default all three)
@@ -29,7 +30,7 @@ publish() { # RID FOLDER [extra properties]
   shift 2
   echo "package: publishing for $rid"
   dotnet publish "$root/src/CritterCafe" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
-    -p:DebugType=none -nologo -v q -o "$dest" "$@" >"$work/publish-$rid.log" 2>&1 ||
+    -p:DownloadBuild=true -nologo -v q -o "$dest" "$@" >"$work/publish-$rid.log" 2>&1 ||
     { tail -n 20 "$work/publish-$rid.log" >&2; exit 1; }
   # Debugging symbols of the native libraries (over 100 MB on Windows) are no use to a player.
   find "$dest" -name '*.pdb' -delete
@@ -40,7 +41,7 @@ for system in "${systems[@]}"; do
   case "$system" in
     windows)
       # A windowed program (no console beside it), with the icon in the program file for Explorer and the task bar.
-      publish win-x64 "$work/windows/CritterCafe" -p:WindowedProgram=true -p:ProgramIcon="$work/icons/critter-cafe.ico"
+      publish win-x64 "$work/windows/CritterCafe" -p:ProgramIcon="$work/icons/critter-cafe.ico"
       archive="$out/CritterCafe-$version-windows-x64.zip"
       rm -f "$archive"
       (cd "$work/windows" && zip -qr -9 "$archive" CritterCafe)

@@ -11,7 +11,7 @@
 #   DISH   the dish to order (default: waffles; any name --autoplay takes)
 #   BURST  the number of quick clicks in every click (default 1); 5 checks that five quick clicks on a button
 #          that changes the scene (the bell, the chef hat) still load the next scene once
-# Prints each scene reached, then the automatic player's verdict and the input backend the log names; exits
+# Prints each scene reached (once the game has ended), then the automatic player's verdict and the input backend the log names; exits
 # non-zero if the order was not served. WM=... picks another window manager, TIMEOUT=seconds bounds the run
 # (default 900). The published build and the Wine prefix are kept in $WINE_WORK (default /tmp/critter-cafe-wine)
 # so a second run starts at once.
@@ -62,9 +62,6 @@ timeout "$timeout_s" "$wine" "$work/win/CritterCafe.exe" --autoplay "$dish" --ha
 game_pid=$!
 pids+=($game_pid)
 
-tail -n +1 -f "$run/game.out" --pid "$game_pid" 2>/dev/null | sed -un 's/^scene: /reached: /p' &
-pids+=($!)
-
 window=""
 for _ in $(seq 300); do
   window="$(xdotool search --name 'Critter Caf' 2>/dev/null | head -n 1 || true)"
@@ -94,6 +91,8 @@ done
 status=0
 wait "$game_pid" || status=$?
 sleep 0.3
+# (Under Wine the game's output reaches the file in blocks, so the scenes are listed once it has ended.)
+sed -n 's/^scene: /reached: /p' "$run/game.out" | tr -d '\r'
 grep -h "autoplay" "$run/game.err" || true
 grep -h "input:" "$run/data/critter-cafe.log" || true
 if [ "$status" -ne 0 ]; then

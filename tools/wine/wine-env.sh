@@ -26,8 +26,8 @@ ensure_wine() {
   timings+="wine ready $(took "$t") s; "
 }
 
-# The Windows build: self-contained win-x64, as a family downloads it (ReadyToRun is left out here: it only makes
-# starting faster and would add the compiler pack for Windows to the download).
+# The Windows build: self-contained win-x64, built as a family downloads it (trimmed, windowed; ReadyToRun is
+# left out here: it only makes starting faster and would add the compiler pack to what CI downloads).
 publish_windows() {
   local t packs version
   t="$(clock)"
@@ -35,7 +35,7 @@ publish_windows() {
   packs="${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.win-x64"
   local fetched="already in the package cache"
   [ -d "$packs" ] || fetched="downloaded now"
-  if ! dotnet publish "$root/src/CritterCafe" -c Release -r win-x64 --self-contained -o "$work/win" -nologo \
+  if ! dotnet publish "$root/src/CritterCafe" -c Release -r win-x64 --self-contained -p:DownloadBuild=true -o "$work/win" -nologo \
       >"$work/publish.log" 2>&1; then
     if grep -qE "NU110[1-3]|NETSDK1112|Unable to find package|Failed to download package|Unable to load the service index" "$work/publish.log"; then
       echo "wine: the win-x64 runtime packs (Microsoft.NETCore.App.Runtime.win-x64 and Microsoft.NETCore.App.Host.win-x64, version $version) could not be had from this machine's NuGet source, so the Windows build cannot be published or played here; the restore said:" >&2
