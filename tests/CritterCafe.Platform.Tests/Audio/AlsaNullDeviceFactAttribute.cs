@@ -21,7 +21,9 @@ public sealed class AlsaNullDeviceFactAttribute : FactAttribute
     /// <summary>Points ALSA at a configuration whose default device is the null device. Call before opening the device.</summary>
     public static void SelectNullDevice()
     {
-        var config = Path.Combine(Path.GetTempPath(), "critter-cafe-alsa-null.conf");
+        // One file per test process: a name shared with another run of the tests on this machine would be rewritten
+        // (emptied, then filled) by it while this one's device opens, and ALSA would read half a configuration.
+        var config = Path.Combine(Path.GetTempPath(), $"critter-cafe-alsa-null-{Environment.ProcessId}.conf");
         File.WriteAllText(config, $"<{SystemConfig}>\npcm.!default {{ type null }}\n");
         // ALSA reads the variable from the C environment, which Environment.SetEnvironmentVariable does not change.
         if (setenv("ALSA_CONFIG_PATH", config, 1) != 0) throw new InvalidOperationException("setenv failed");

@@ -88,14 +88,12 @@ public sealed class AudioLibraryTests : IDisposable
         engine.GetSystem<AudioSystem>()!.Library = _library;
 
         var load = engine.LoadSceneAsync("kitchen");
-        // The sounds are read on a worker while frames go on; the bound only keeps a fault from hanging the test.
-        for (var i = 0; i < 2000 && !load.IsDone; i++)
+        // The sounds are read on a worker while frames go on.
+        Assert.True(Patience.Until(() => load.IsDone, () =>
         {
             engine.Step();
             Thread.Sleep(5);
-        }
-
-        Assert.True(load.IsDone);
+        }), $"the load never finished (progress {load.Progress})");
         Assert.Equal(1, _library.CachedCount);
         Assert.Empty(_log);
     }

@@ -49,14 +49,13 @@ public sealed class DevicePlaybackTests : IDisposable
         Assert.Equal(3, device.VoiceCount);
 
         // The null device takes sound as fast as it is given, not at its rate, so the short clips end almost at
-        // once; the bound only keeps a broken device from hanging the test. Streams are fed once per frame.
-        for (var i = 0; i < 300 && (first.IsPlaying || second.IsPlaying); i++)
+        // once (when the device's thread gets the processor). Streams are fed once per frame.
+        Assert.True(Patience.Until(() => !first.IsPlaying && !second.IsPlaying, () =>
         {
             engine.Step();
             Thread.Sleep(16);
             Assert.True(hum.IsPlaying, "the looping stream stopped");
-        }
-        Assert.False(first.IsPlaying || second.IsPlaying, "the short clips never finished");
+        }), "the short clips never finished");
         engine.Step(5);
         Assert.True(hum.IsPlaying);
 

@@ -128,7 +128,8 @@ public sealed class PictureSafetyTests : IDisposable
         fan.Append("</defs><use href=\"#l10\"/></svg>");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Assert.Null(Draw("Fan", fan.ToString()));
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        // Drawn in full it would take hours; the bound leaves room for a loaded machine and a first use of the drawing code.
+        Assert.True(clock.Elapsed < Patience.Bound, $"took {clock.Elapsed}");
         Assert.Contains(log.Errors, e => e.Contains("<use> elements are expanded"));
 
         Assert.Null(Draw("Loop", $"""<svg {Svg}><g id="a"><use href="#b"/></g><g id="b"><use xlink:href="#a"/></g></svg>"""));

@@ -189,13 +189,11 @@ public sealed class SpriteLibraryTests : IDisposable
         using var log = new LogCapture();
 
         var op = engine.LoadSceneAsync("Next");
-        for (var i = 0; i < 600 && !op.IsDone; i++)
+        Assert.True(Patience.Until(() => op.IsDone, () =>
         {
             engine.Step();
             if (!op.IsDone) Thread.Sleep(1);
-        }
-
-        Assert.True(op.IsDone);
+        }), $"the load never finished (progress {op.Progress})");
         Assert.True(library.HasRaster("Sprite/Block", 0.5f));
         Assert.True(library.HasRaster("Sprite/Pixels", 0.5f));
         Assert.Empty(log.Errors); // the sound in the list is not taken for a missing picture
@@ -213,11 +211,11 @@ public sealed class SpriteLibraryTests : IDisposable
 
         var op = engine.LoadSceneAsync("Next");
         op.AllowSceneActivation = false;
-        for (var i = 0; i < 600 && op.Progress < 0.9f; i++)
+        Assert.True(Patience.Until(() => op.Progress >= 0.9f, () =>
         {
             engine.Step();
             if (op.Progress < 0.9f) Thread.Sleep(1);
-        }
+        }), $"the load's pictures were never staged (progress {op.Progress})");
 
         Assert.Equal(["Sprite/Block", "Sprite/Pixels"], preparer.StagedFor(engine.PendingBuilder));
         Assert.Null(preparer.StagedFor(engine.Registry.Get("Other")));
@@ -262,7 +260,7 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.False(library.HasRaster("Sprite/Block", 0.5f)); // not while its first frames are drawn
 
         engine.Step(40);
-        for (var i = 0; i < 500 && !(library.HasRaster("Sprite/Block", 0.5f) && library.HasRaster("Sprite/Pixels", 0.5f)); i++) Thread.Sleep(2);
+        Patience.Until(() => library.HasRaster("Sprite/Block", 0.5f) && library.HasRaster("Sprite/Pixels", 0.5f));
         Assert.True(library.HasRaster("Sprite/Block", 0.5f));
         Assert.True(library.HasRaster("Sprite/Pixels", 0.5f));
     }

@@ -24,11 +24,11 @@ public sealed class SceneLoadingTests : IDisposable
         var op = _engine.LoadSceneAsync("next");
         op.AllowSceneActivation = false;
         // Its resources are prepared on workers first (an empty list too).
-        for (var i = 0; i < 600 && op.Progress < 0.9f; i++)
+        Assert.True(Patience.Until(() => op.Progress >= 0.9f, () =>
         {
             _engine.Step();
             Thread.Sleep(1);
-        }
+        }), $"the load's preparation never finished (progress {op.Progress})");
         _engine.Step(10);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
