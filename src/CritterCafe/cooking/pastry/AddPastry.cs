@@ -1,4 +1,5 @@
 using System.Numerics;
+using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
@@ -98,6 +99,9 @@ public sealed class AddPastry : Component
         var hit = Physics2D.Raycast(PointerWorld.Of(Engine), Vector2.Zero, 1f, Mask);
         if (hit.Collider is null || hit.Collider.Tag != BottleTag) return;
         if (hit.GameObject?.GetComponent<MacaronArg>() is not { } arg) return;
+        // The bottle answers the tap at once: a squeeze and a squelch, before its filling comes out.
+        hit.GameObject.Transform.Parent?.PunchScale(new Vector3(0.12f, -0.1f, 0f), 0.3f, 6, 0.8f);
+        AudioManager.Instance.PlayEffect(ClipNames.Effect.碰2);
         CheckMacaronColor(arg.MacaronColor);
         _isFreeze = true;
         _waiting = 0f;
