@@ -29,7 +29,7 @@ public sealed class LayeringTests : GameFixture
     }
 
     [Fact]
-    public void The_progress_panel_covers_the_steps_finger_and_a_panels_own_finger_shows_on_it()
+    public void The_progress_panel_hides_the_steps_finger_and_a_panels_own_finger_shows_on_it()
     {
         var panel = Engine.Instantiate(ProgressPanelTemplate.Template);
         Engine.LoadScene(SceneNames.WaffleButter);
@@ -38,7 +38,7 @@ public sealed class LayeringTests : GameFixture
         CritterCafe.Interaction.UiTapFinger.Instance.Show(new Vector2(960f, 200f)); // a finger on the step's own button
         var hand = GameObject.Find("TapHintCanvas")!;
         Step();
-        Assert.True(Drawn.Above(Drawn.Frame(Engine), panel, hand));
+        Assert.Null(Drawn.Span(Drawn.Frame(Engine), hand)); // a finger on the step is not drawn while the card lies over it
 
         CritterCafe.Interaction.UiTapFinger.Instance.Show(new Vector2(960f, 200f), Platform.Rendering.DrawLayer.Panel);
         Step();

@@ -32,6 +32,7 @@ public static class ProgressPanelTemplate
         var all = SceneKit.Element(root.Transform, "All", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
         var dim = all.GameObject.AddComponent<Image>();
         dim.Color = SceneKit.Ink.WithAlpha(0.35f); // the step scene behind stays visible but calm
+        all.GameObject.AddComponent<PanelDim>(); // one dim at a time: the exit dialog over the card dims once
         var card = SceneKit.Picture(all.Transform, "Card", "Sprite/food/menu/progress_panel", Vector2.Zero);
         card.RaycastTarget = false;
 
