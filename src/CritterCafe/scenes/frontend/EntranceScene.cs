@@ -180,8 +180,9 @@ public sealed class EntranceScene : SceneBuilder
 
         var canvas = SceneKit.ScreenCanvas("SkipCanvas", 40);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        // In the sky, top right: the friends stand along the bottom of the picture.
-        var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(1790f, 950f), new Vector2(150f, 150f));
+        // In the sky, top left, where the friends do not stand and where the street then shows only the gold
+        // counter: the rest of a burst of taps on it presses nothing.
+        var skip = SceneKit.PictureButton(canvas, "Skip", UiArt.SkipButton, new Vector2(105f, 975f), new Vector2(150f, 150f));
 
         var mgr = root.AddComponent<UICartoonMgr>();
         mgr._tgCanvas = tgCanvas;
