@@ -25,6 +25,9 @@ public sealed class HitAreaTour(Engine engine)
         public bool Small => Width < HitAreaSurvey.Smallest || Height < HitAreaSurvey.Smallest;
     }
 
+    /// <summary>The visit of the entrance on a first start, with its intro cartoon.</summary>
+    public const string IntroLabel = SceneNames.Entrance + "[intro]";
+
     /// <summary>Frames a scene runs before a visit's <see cref="Visit.Open"/> opens its panel.</summary>
     public const int OpenAfter = 60;
 
@@ -32,13 +35,32 @@ public sealed class HitAreaTour(Engine engine)
     /// One scene to open: with the dish it is cooked for, or null where it has none, and how it is printed; and
     /// for a panel, how it is opened once the scene has run <see cref="OpenAfter"/> frames.
     /// </summary>
-    public readonly record struct Visit(string Scene, Dish? Dish, string Label, Action<Engine>? Open = null)
+    public readonly record struct Visit(string Scene, Dish? Dish, string Label, Action<Engine>? Open = null, int OpenAt = OpenAfter)
     {
-        /// <summary>The game state the scene is reached with: its dish, and a customer who ordered it.</summary>
-        public void Prepare()
+        /// <summary>
+        /// The game state the scene is reached with: past the first start's intro (but for the visit that shows
+        /// it), its dish, and a customer who ordered it.
+        /// </summary>
+        public void Prepare(Engine engine)
         {
+            if (Label != IntroLabel) engine.Settings.SetInt(SettingsKeys.FirstTimeRun, 1);
             if (Dish is { } d) GameData.Instance.CurDish = d;
             GameData.Instance.PlayerName ??= CustomerNames.All[0];
+        }
+
+        /// <summary>
+        /// Prepares the state and loads the scene; the street is reached past its intro (which plays the first time
+        /// the street opens in a run), unless this is the visit of the intro.
+        /// </summary>
+        public void Load(Engine engine, Action step)
+        {
+            Prepare(engine);
+            if (Scene == SceneNames.Entrance && Label != IntroLabel)
+            {
+                engine.LoadScene(Scene);
+                for (var i = 0; i < 3; i++) step();
+            }
+            engine.LoadScene(Scene);
         }
     }
 
@@ -48,7 +70,7 @@ public sealed class HitAreaTour(Engine engine)
     /// </summary>
     public static IEnumerable<Visit> Visits(IEnumerable<string> registered)
     {
-        yield return new Visit(SceneNames.Entrance, null, SceneNames.Entrance + "[intro]");
+        yield return new Visit(SceneNames.Entrance, null, IntroLabel);
         yield return new Visit(SceneNames.Entrance, null, SceneNames.Entrance);
         var byDish = new HashSet<string>(StringComparer.Ordinal) { SceneNames.Entrance, SceneNames.Plating, SceneNames.Eating, SceneNames.SceneLoading };
         foreach (var dish in Enum.GetValues<Dish>())
@@ -60,20 +82,20 @@ public sealed class HitAreaTour(Engine engine)
         foreach (var name in registered.Order(StringComparer.Ordinal))
             if (!byDish.Contains(name) && !DeveloperScenes.Contains(name, StringComparer.OrdinalIgnoreCase))
                 yield return new Visit(name, null, name);
+        foreach (var panel in CafePanels.All()) yield return panel;
         foreach (var panel in SmallGamePanels.All()) yield return panel;
     }
 
     /// <summary>Opens the scene and returns what was pressable in it.</summary>
     public List<Target> Measure(Visit visit)
     {
-        var (scene, _, label, _) = visit;
-        visit.Prepare();
+        var (scene, _, label, _, _) = visit;
+        visit.Load(engine, () => engine.Step(1f / 60f, default(InputSnapshot)));
         var largest = new Dictionary<GameObject, (string Name, int W, int H)>();
         var frame = 0;
-        engine.LoadScene(scene);
         if (visit.Open is { } open)
         {
-            for (; frame < OpenAfter; frame++) engine.Step(1f / 60f, default(InputSnapshot));
+            for (; frame < visit.OpenAt; frame++) engine.Step(1f / 60f, default(InputSnapshot));
             engine.RunAsCurrent(() => open(engine));
             frame = 0;
         }

@@ -28,14 +28,13 @@ public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
     /// </summary>
     private static readonly Dictionary<string, string> KnownFailing = new(StringComparer.Ordinal)
     {
-        [SceneNames.Entrance] = "no finger on the street in the first 8 s",
         [SceneNames.Restaurant] = "the first finger comes about 6 s after the start (3 s after the bell shows)",
         ["煎东西[sandwich]"] = "two fingers at once",
-        ["吃东西[sandwich]"] = "no hint while the customer eats and the coins wait",
-        ["吃东西[dough-sticks]"] = "no hint while the customer eats and the coins wait",
-        ["吃东西[macarons]"] = "no hint while the customer eats and the coins wait",
-        ["吃东西[waffles]"] = "no hint while the customer eats and the coins wait",
-        ["吃东西[egg-tarts]"] = "no hint while the customer eats and the coins wait",
+        ["吃东西[sandwich]"] = "no hint in the first 8 s (the customer eats first)",
+        ["吃东西[dough-sticks]"] = "no hint in the first 8 s (the customer eats first)",
+        ["吃东西[macarons]"] = "no hint in the first 8 s (the customer eats first)",
+        ["吃东西[waffles]"] = "no hint in the first 8 s (the customer eats first)",
+        ["吃东西[egg-tarts]"] = "no hint in the first 8 s (the customer eats first)",
     };
 
     /// <summary>One place a child can idle in: how it is reached, and what to do there first.</summary>
@@ -47,14 +46,12 @@ public sealed class IdleHintEverywhereTests(ITestOutputHelper output)
         foreach (var visit in HitAreaTour.Visits(registry.Names))
         {
             // The first start's intro is a cartoon to watch; the street after it is the next visit.
-            if (visit.Label == SceneNames.Entrance + "[intro]") continue;
+            if (visit.Label == HitAreaTour.IntroLabel) continue;
             yield return new Place(visit.Label, visit.Scene, f =>
             {
-                f.Engine.Settings.SetInt(SettingsKeys.FirstTimeRun, 1);
-                visit.Prepare();
-                f.Engine.LoadScene(visit.Scene);
+                visit.Load(f.Engine, () => Run(f, 1));
                 if (visit.Open is not { } open) return;
-                Run(f, HitAreaTour.OpenAfter);
+                Run(f, visit.OpenAt);
                 open(f.Engine);
             });
         }
