@@ -37,8 +37,11 @@ publish_windows() {
   [ -d "$packs" ] || fetched="downloaded now"
   if ! dotnet publish "$root/src/CritterCafe" -c Release -r win-x64 --self-contained -p:DownloadBuild=true -o "$work/win" -nologo \
       >"$work/publish.log" 2>&1; then
-    if grep -qE "NU110[1-3]|NETSDK1112|Unable to find package|Failed to download package|Unable to load the service index" "$work/publish.log"; then
-      echo "wine: the win-x64 runtime packs (Microsoft.NETCore.App.Runtime.win-x64 and Microsoft.NETCore.App.Host.win-x64, version $version) could not be had from this machine's NuGet source, so the Windows build cannot be published or played here; the restore said:" >&2
+    if grep -E "error" "$work/publish.log" | grep -qiE "Microsoft\.NETCore\.App\.(Runtime|Host)\.win-x64"; then
+      echo "wine: the win-x64 runtime packs (Microsoft.NETCore.App.Runtime.win-x64, Microsoft.NETCore.App.Host.win-x64 and Microsoft.AspNetCore.App.Runtime.win-x64, version $version) could not be had from this machine's NuGet source, so the Windows build cannot be published or played here; the restore said:" >&2
+      grep -E "error" "$work/publish.log" | sort -u | head -n 5 >&2
+    elif grep -qE "NU110[1-3]|NU1301|Unable to load the service index|Failed to download package" "$work/publish.log"; then
+      echo "wine: the packages the Windows build needs could not be restored from this machine's NuGet source; the restore said:" >&2
       grep -E "error" "$work/publish.log" | sort -u | head -n 5 >&2
     else
       echo "wine: the win-x64 publish failed:" >&2
