@@ -13,7 +13,10 @@ namespace CritterCafe.Interaction;
 /// </summary>
 public sealed class PanelDim : Component
 {
-    private static readonly List<PanelDim> Open = new();
+    // Per engine, so a game made after another (a test after a test) never sees the other's veils.
+    private static readonly EngineLocal<List<PanelDim>> Opened = new(() => new List<PanelDim>());
+
+    private static List<PanelDim> Open => Opened.Value;
 
     private Image? _image;
     private Color _colour;

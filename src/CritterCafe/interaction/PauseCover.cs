@@ -8,7 +8,10 @@ namespace CritterCafe.Interaction;
 /// </summary>
 public sealed class PauseCover : Component
 {
-    private static readonly List<PauseCover> Open = new();
+    // Per engine, so a game made after another (a test after a test) never sees the other's veils.
+    private static readonly EngineLocal<List<PauseCover>> Opened = new(() => new List<PauseCover>());
+
+    private static List<PauseCover> Open => Opened.Value;
 
     /// <summary>Whether such a panel is open now.</summary>
     public static bool AnyOpen
