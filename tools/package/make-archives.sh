@@ -67,7 +67,8 @@ for system in "${systems[@]}"; do
       publish linux-x64 "$dir"
       cp "$work/icons/critter-cafe.png" "$dir/"
       cp "$root/tools/package/critter-cafe.desktop" "$dir/"
-      chmod +x "$dir/CritterCafe" "$dir/critter-cafe.desktop"
+      cp "$root/tools/package/install-linux.sh" "$dir/install.sh"
+      chmod +x "$dir/CritterCafe" "$dir/critter-cafe.desktop" "$dir/install.sh"
       archive="$out/critter-cafe-$version-linux-x64.tar.gz"
       tar -C "$work/linux" -czf "$archive" critter-cafe
       made+=("$archive")
