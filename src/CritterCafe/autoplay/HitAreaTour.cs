@@ -54,6 +54,8 @@ public sealed class HitAreaTour(Engine engine)
         /// </summary>
         public void Load(Engine engine, Action step)
         {
+            // A panel of the visit before (a pause) may have stopped the clock.
+            engine.Time.TimeScale = 1f;
             Prepare(engine);
             if (Scene == SceneNames.Entrance && Label != IntroLabel)
             {
