@@ -68,7 +68,14 @@ internal sealed class GameProcess : IDisposable
     public async Task<int> WaitForExit()
     {
         using var cts = new CancellationTokenSource(Patience);
-        await _process.WaitForExitAsync(cts.Token);
+        try
+        {
+            await _process.WaitForExitAsync(cts.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException($"the game did not exit within {Patience.TotalSeconds} s:\n{Output}");
+        }
         _process.WaitForExit(); // the last output lines
         return _process.ExitCode;
     }
