@@ -23,7 +23,7 @@ public sealed class EggBottomCtrl : Component
     public const string LeftFly = "Fly";
     public const string RightFly = "Fly2";
 
-    public const float Rise = 3f;
+    public const float Rise = 1f;
     public const float RiseTime = 0.3f;
     public const float TipAngle = 60f;
     public const float LeftTipTime = 0.2f;
@@ -88,7 +88,15 @@ public sealed class EggBottomCtrl : Component
         _flicked = false;
     }
 
-    private void OnShowProgress(MessageEntity? me) => _isFreeze = _done = true;
+    /// <summary>The step is over: the half settles back into place, so the celebration shows a tidy counter.</summary>
+    private void OnShowProgress(MessageEntity? me)
+    {
+        _isFreeze = _done = true;
+        Transform.MoveTo(_originPos, SettleTime);
+        Transform.RotateTo(_originRot, SettleTime);
+    }
+
+    public const float SettleTime = 0.4f;
 
     protected override void OnMouseDown()
     {
