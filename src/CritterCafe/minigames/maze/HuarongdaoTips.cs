@@ -13,8 +13,8 @@ namespace CritterCafe.Minigames.Maze;
 /// </summary>
 public sealed class HuarongdaoTips : Singleton<HuarongdaoTips>
 {
-    /// <summary>How far to each side of the anchor the drag arrow runs.</summary>
-    public static readonly Vector2 SlideReach = new(5.4f, 0f);
+    /// <summary>Where the arrow along the exit row starts and ends, from the exit: across the board and into the gap, not over the clock's side.</summary>
+    public static readonly Vector2 SlideFrom = new(-5.4f, 0f), SlideTo = new(0.7f, 0f);
 
     public Text? textTips;
     public bool firstRun;
@@ -39,7 +39,7 @@ public sealed class HuarongdaoTips : Singleton<HuarongdaoTips>
         var at = anchor.Transform.Position;
         var pos = new Vector2(at.X, at.Y);
         LightPos.Instance.Show(pos);
-        TipsDirection.Instance.Show(pos - SlideReach, pos + SlideReach);
+        TipsDirection.Instance.Show(pos + SlideFrom, pos + SlideTo);
     }
 
     public void CloseTips()
