@@ -15,8 +15,8 @@ public static class StoveLayout
     public static readonly Vector2 BurnerAt = new(-1.6f, -1.72f);
     public static readonly Vector2 KnobAt = new(-1.6f, -2.85f);
 
-    /// <summary>The knob is drawn large (about 150 px across at 1280x720), for a small hand to turn.</summary>
-    public const float KnobScale = 1.6f;
+    /// <summary>The knob is drawn large (about 160 px across at 1280x720), for a small hand to turn.</summary>
+    public const float KnobScale = 1.7f;
     public static readonly Vector2 PanelAt = new(3.4f, 0.9f);
 
     /// <summary>The fire column's flame segments, from the lowest up, between its two buttons.</summary>
