@@ -43,6 +43,14 @@ internal sealed class PictureTextures(SpriteLibrary library) : IDisposable
 
     public bool Has(string path) => _textures.ContainsKey(path);
 
+    /// <summary>Bytes of pixels the textures held now take (their first level).</summary>
+    public long HeldBytes()
+    {
+        long bytes = 0;
+        foreach (var entry in _textures.Values) bytes += (long)entry.Texture.Width * entry.Texture.Height * 4;
+        return bytes;
+    }
+
     /// <summary>Whether the picture could not be had (missing or malformed): it is not asked for again.</summary>
     public bool HasFailed(string path) => _failed.Contains(path);
 

@@ -19,6 +19,12 @@ internal sealed class PictureWarmer(SpriteLibrary library, PictureTextures textu
 
     private const int WarmReadsInFlight = 2;
 
+    /// <summary>
+    /// Texture bytes held past which the resident scenes' pictures wait: a film over a street holds both, and the
+    /// loading screen's pictures go up once the film's have gone (or at the change to it, when the last scene's go).
+    /// </summary>
+    private const long ResidentWarmCeilingBytes = 16L << 20;
+
     private readonly List<string> _covered = new();
     private readonly List<(string Path, Task Read)> _readsAhead = new();
     private SpritePreparer? _preparer;
@@ -46,7 +52,8 @@ internal sealed class PictureWarmer(SpriteLibrary library, PictureTextures textu
     /// Keeps the textures of the covered pictures, of the scene being loaded and of the scenes that keep theirs
     /// resident from the idle sweep, and uploads those still missing, a few a frame, in that order, while this
     /// frame's drawing is under <see cref="WarmBudgetMs"/>; the resident ones only once the window has found its
-    /// size (made earlier, they would be made again for the new one).
+    /// size (made earlier, they would be made again for the new one) and while the textures held are few
+    /// (<see cref="ResidentWarmCeilingBytes"/>).
     /// </summary>
     public void WarmUp(Engine engine, long drawStarted, bool findingSize)
     {
@@ -66,7 +73,7 @@ internal sealed class PictureWarmer(SpriteLibrary library, PictureTextures textu
         textures.Touch(resident);
         if (!Warm(_covered, drawStarted)) return;
         if (pending is not null && !Warm(pending, drawStarted, pendingBytes)) return;
-        if (!findingSize) Warm(resident, drawStarted);
+        if (!findingSize && textures.HeldBytes() <= ResidentWarmCeilingBytes) Warm(resident, drawStarted);
     }
 
     /// <summary>
