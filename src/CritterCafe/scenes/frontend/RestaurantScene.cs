@@ -20,7 +20,7 @@ public sealed class RestaurantScene : SceneBuilder
 {
     private const string Art = "Sprite/frontend/restaurant/";
     private const float TabX = -684f;
-    private static readonly float[] TabY = { 440f, 300f, 160f, 20f, -120f };
+    private static readonly float[] TabY = { 440f, 280f, 120f, -40f, -200f }; // a tab's height apart, and the opened one's (larger) clear of its neighbours
 
     public override string Name => SceneNames.Restaurant;
 
