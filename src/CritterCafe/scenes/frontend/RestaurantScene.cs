@@ -20,7 +20,7 @@ public sealed class RestaurantScene : SceneBuilder
 {
     private const string Art = "Sprite/frontend/restaurant/";
     private const float TabX = -684f;
-    private static readonly float[] TabY = { 440f, 280f, 120f, -40f, -200f }; // a tab's height apart, and the opened one's (larger) clear of its neighbours
+    private static readonly float[] TabY = { 460f, 300f, 140f, -20f, -180f }; // a tab's height apart, and the opened one's (larger) clear of its neighbours; the fifth under the first visit's finger
 
     public override string Name => SceneNames.Restaurant;
 
