@@ -39,7 +39,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     {
         NextAdDelay = _nextAdDelay;
         LoadNative();
-        Invoke(nameof(Invoke_ShowNativeAd), 2f);
+        this.After(2f, Invoke_ShowNativeAd);
     }
 
     public void LoadNative() => Host.Call(HostMethods.LoadMyNativeAd);

@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using System.Numerics;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
@@ -14,7 +15,7 @@ public sealed class CreateCloud : Component
     internal Template[] _clouds = Array.Empty<Template>();
     internal Transform? _cloudParent;
 
-    protected override void Start() => InvokeRepeating(nameof(SetCloudMove), 0f, 5f);
+    protected override void Start() => this.Every(0f, 5f, SetCloudMove);
 
     public void SetCloudMove()
     {

@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
@@ -32,7 +33,7 @@ public sealed class DodgeGameEnemy3 : Component
             DodgeFades.FadeIn(_enemyDB, DodgeNames.LeftEye, FadeInTime);
             DodgeFades.Hide(_enemyDB, DodgeNames.WarningSign);
         }
-        Invoke(nameof(Warning), _time);
+        this.After(_time, Warning);
     }
 
     public void Warning()

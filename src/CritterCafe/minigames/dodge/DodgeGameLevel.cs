@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using CritterCafe.Audio;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
@@ -83,7 +84,7 @@ public sealed class DodgeGameLevel : Component
     {
         if (_ended) return;
         _ended = true;
-        Invoke(nameof(SetnextUI), 1f);
+        this.After(1f, SetnextUI);
         if (_enemys.IsAlive()) Destroy(_enemys);
     }
 

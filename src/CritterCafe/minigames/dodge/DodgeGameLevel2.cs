@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Interaction;
@@ -28,8 +29,8 @@ public sealed class DodgeGameLevel2 : Component
     {
         switch (index)
         {
-            case 1: InvokeRepeating(nameof(Species1), 2f, 5f); break;
-            case 2: Invoke(nameof(Species2), 2f); break;
+            case 1: this.Every(2f, 5f, Species1); break;
+            case 2: this.After(2f, Species2); break;
         }
     }
 
@@ -50,7 +51,7 @@ public sealed class DodgeGameLevel2 : Component
         _point[0].Position += new Vector3(2f, 0f, 0f);
         CreateEnemy2(_point[0], 0);
         _point[0].Position -= new Vector3(2f, 0f, 0f);
-        InvokeRepeating(nameof(species2), 5f, 4f);
+        this.Every(5f, 4f, species2);
     }
 
     public void species2()

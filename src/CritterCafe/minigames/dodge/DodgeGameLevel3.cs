@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using System.Numerics;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
@@ -18,8 +19,8 @@ public sealed class DodgeGameLevel3 : Component
     protected override void Start()
     {
         _enemys ??= Transform.Find(DodgeNames.Enemys)?.GameObject;
-        Invoke(nameof(StartSpecies), 2f);
-        InvokeRepeating(nameof(Species1), 7f, 5f);
+        this.After(2f, StartSpecies);
+        this.Every(7f, 5f, Species1);
     }
 
     public void StartSpecies()

@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
@@ -11,7 +12,7 @@ public sealed class DodgeGameLine : Component
 
     protected override void Start()
     {
-        Invoke(nameof(Des), time);
+        this.After(time, Des);
         if (GetComponent<LineRenderer>() is { } line)
         {
             var material = line.Material;

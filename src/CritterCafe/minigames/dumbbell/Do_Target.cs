@@ -1,3 +1,4 @@
+using CritterCafe.Core;
 using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Platform.Core;
@@ -38,7 +39,7 @@ public sealed class Do_Target : Component
         uiManager ??= Do_UIManager.Find();
         left ??= Transform.Find(DumbbellTags.Left);
         right ??= Transform.Find(DumbbellTags.Right);
-        InvokeRepeating(nameof(Move), RockDelay, RockInterval);
+        this.Every(RockDelay, RockInterval, Move);
         if (_istips && levelManager is not null)
         {
             levelManager.targetcount = targetcount;

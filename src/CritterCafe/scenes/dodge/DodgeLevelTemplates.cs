@@ -189,26 +189,16 @@ public static class DodgeLevelTemplates
 
     private static Template Burst(string name, Sprite? sprite, int count, float size, float life, FloatRange speed, string colour) => new(name, go =>
     {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = sprite;
-        ps.SortingOrder = EffectOrder;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 0.2f;
-        ps.Main.StartLifetime = new FloatRange(life * 0.6f, life);
-        ps.Main.StartSpeed = speed;
-        ps.Main.StartSize = new FloatRange(size * 0.6f, size);
-        ps.Main.AngularSpeed = new FloatRange(-200f, 200f);
-        ps.Main.StartColor = Color.FromHex(colour);
-        ps.Main.StartColorAlt = Color.FromHex("#ffe49c");
-        ps.Main.Drag = 2f;
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleBurst(0f, count));
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.Radius = 0.2f;
-        ps.Shape.Spread = 360f;
-        ps.SizeOverLifetime = ParticleCurve.Swell(0.2f, 0.3f, 0f);
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.05f, 0.5f);
+        new ParticleSpec
+        {
+            Sprite = sprite, SortingOrder = EffectOrder, Loop = false, Duration = 0.2f,
+            Lifetime = new FloatRange(life * 0.6f, life), Speed = speed, Size = new FloatRange(size * 0.6f, size),
+            AngularSpeed = new FloatRange(-200f, 200f),
+            StartColor = Color.FromHex(colour), StartColorAlt = Color.FromHex("#ffe49c"), Drag = 2f, Space = ParticleSimulationSpace.World, Rate = 0f, Bursts = [new ParticleBurst(0f, count)],
+            Radius = 0.2f, Spread = 360f,
+            SizeOverLifetime = ParticleCurve.Swell(0.2f, 0.3f, 0f),
+            ColorOverLifetime = ColorGradient.FadeInOut(0.05f, 0.5f),
+        }.AddTo(go);
         go.AddComponent<DestroyFinishedParticles>();
     });
 }

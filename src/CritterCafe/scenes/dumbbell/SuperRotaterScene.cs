@@ -158,22 +158,14 @@ public sealed class SuperRotaterScene : SceneBuilder
 
     private static void Sparkles(string name)
     {
-        var ps = new GameObject(name).AddComponent<ParticleSystem>();
-        ps.Sprite = BuiltinSprites.Twinkle;
-        ps.SortingOrder = 40;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 0.3f;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.5f, 0.9f);
-        ps.Main.StartSpeed = new FloatRange(2f, 4.5f);
-        ps.Main.StartSize = new FloatRange(0.3f, 0.7f);
-        ps.Main.StartColor = Color.FromHex("#ffd166");
-        ps.Main.StartColorAlt = Color.FromHex("#ffffff");
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 90f;
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.Radius = 0.4f;
-        ps.SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f);
+        new ParticleSpec
+        {
+            Sprite = BuiltinSprites.Twinkle, SortingOrder = 40, Loop = false, Duration = 0.3f, PlayOnAwake = false,
+            Lifetime = new FloatRange(0.5f, 0.9f), Speed = new FloatRange(2f, 4.5f), Size = new FloatRange(0.3f, 0.7f),
+            StartColor = Color.FromHex("#ffd166"), StartColorAlt = Color.FromHex("#ffffff"),
+            Space = ParticleSimulationSpace.World, Rate = 90f, Radius = 0.4f,
+            SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f),
+        }.AddTo(new GameObject(name));
     }
 
     private static AnimationClip StillClip()

@@ -134,24 +134,16 @@ public sealed class SushiMazeScene : SceneBuilder
         bounce.Enabled = false;
         back.GameObject.AddComponent<Animator>().Enabled = false;
 
-        var confetti = SceneKit.Empty("Confetti", null, new Vector3(0f, 5.8f, 0f)).AddComponent<ParticleSystem>();
-        confetti.Sprite = BuiltinSprites.Twinkle;
-        confetti.SortingOrder = PanelOrder + 10;
-        confetti.Main.PlayOnAwake = false;
-        confetti.Main.Loop = true;
-        confetti.Main.StartLifetime = new FloatRange(3f, 4.5f);
-        confetti.Main.StartSpeed = new FloatRange(0.5f, 1.5f);
-        confetti.Main.StartSize = new FloatRange(0.3f, 0.6f);
-        confetti.Main.AngularSpeed = new FloatRange(-120f, 120f);
-        confetti.Main.StartColor = Color.FromHex("#ffd166");
-        confetti.Main.StartColorAlt = Color.FromHex("#ef6f6c");
-        confetti.Main.Gravity = new Vector2(0f, -1.2f);
-        confetti.Main.SimulationSpace = ParticleSimulationSpace.World;
-        confetti.Emission.RateOverTime = 30f;
-        confetti.Shape.Type = ParticleShapeType.Box;
-        confetti.Shape.BoxSize = new Vector2(19f, 0.2f);
-        confetti.Shape.Direction = -90f;
-        confetti.Shape.Spread = 20f;
+        // Confetti falling over the whole width while the win panel is up.
+        var confetti = new ParticleSpec
+        {
+            Sprite = BuiltinSprites.Twinkle, SortingOrder = PanelOrder + 10, PlayOnAwake = false,
+            Lifetime = new FloatRange(3f, 4.5f), Speed = new FloatRange(0.5f, 1.5f), Size = new FloatRange(0.3f, 0.6f),
+            AngularSpeed = new FloatRange(-120f, 120f),
+            StartColor = Color.FromHex("#ffd166"), StartColorAlt = Color.FromHex("#ef6f6c"),
+            Gravity = new Vector2(0f, -1.2f), Space = ParticleSimulationSpace.World, Rate = 30f,
+            Shape = ParticleShapeType.Box, Box = new Vector2(19f, 0.2f), Direction = -90f, Spread = 20f,
+        }.AddTo(SceneKit.Empty("Confetti", null, new Vector3(0f, 5.8f, 0f)));
 
         var ui = canvas.GameObject.AddComponent<SmallGameUI>();
         ui.ps = confetti;
