@@ -5,6 +5,8 @@ using CritterCafe.Platform.Scenes;
 using CritterCafe.Services;
 using CritterCafe.Tests.Services;
 
+using CritterCafe.Scenes;
+
 namespace CritterCafe.Tests;
 
 /// <summary>
@@ -39,6 +41,26 @@ public class GameFixture : IDisposable
 
     /// <summary>What the game asked of its host during the test.</summary>
     public RecordingHost HostCalls { get; } = new();
+
+    /// <summary>
+    /// The game's scenes, but each one named here an empty stand-in with a main camera: a test builds a step's
+    /// controllers by hand in a scene that carries the step's name, as the step's own scene would.
+    /// </summary>
+    protected static SceneRegistry WithStandIns(params string[] names)
+    {
+        var registry = new SceneRegistry();
+        foreach (var builder in GameScenes.Builders())
+            if (!names.Contains(builder.Name)) registry.Add(builder);
+        foreach (var name in names) registry.Add(new LambdaScene(name, _ => SceneKit.MainCamera()));
+        return registry;
+    }
+
+    /// <summary>Opens the stand-in scene of that name (see <see cref="WithStandIns"/>).</summary>
+    protected void EnterStandIn(string name)
+    {
+        Engine.LoadScene(name);
+        Step();
+    }
 
     private static SceneRegistry WithExtras(SceneBuilder[] extraScenes)
     {

@@ -44,7 +44,7 @@ public sealed class ProgressCanvasMgr : Component
     {
         s_current = this;
         DontDestroyOnLoad(GameObject);
-        MessageCenter.AddMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
+        this.Listen(MessageKeys.ShowProgress, OnShowProgerss);
     }
 
     protected override void OnEnable() => _btnSkip?.OnClick.AddListener(OnBtnSkipClick);
@@ -54,7 +54,6 @@ public sealed class ProgressCanvasMgr : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(s_current, this)) s_current = null;
-        MessageCenter.RemoveMsgListener(MessageKeys.ShowProgress, OnShowProgerss);
     }
 
     private void OnShowProgerss(MessageEntity? msgEntity)
@@ -71,7 +70,7 @@ public sealed class ProgressCanvasMgr : Component
             else Log.Warn($"SHOW_PROGRESS 的延迟不是小数: {values[0]}，按 {DefaultDelay} 秒");
         }
         _pending++;
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, delay, () =>
+        this.After(delay, () =>
         {
             _pending--;
             Show(msgEntity);

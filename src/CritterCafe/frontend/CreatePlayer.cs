@@ -1,4 +1,5 @@
 using System.Numerics;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Mathematics;
@@ -17,7 +18,9 @@ public sealed class CreatePlayer : Component
     private int _preNum;
     private int _randomNum;
 
-    public void CreateRole() => InvokeRepeating(nameof(CreatePlayerAtPoint), 0f, Interval);
+    private IDisposable? _spawning;
+
+    public void CreateRole() => _spawning = this.Every(0f, Interval, CreatePlayerAtPoint);
 
     public void CreatePlayerAtPoint()
     {
@@ -25,7 +28,7 @@ public sealed class CreatePlayer : Component
         {
             // With a single template no different index can be drawn: the loop below would never end.
             Log.Warn("需要至少两个顾客模板和两个出生点");
-            CancelInvoke(nameof(CreatePlayerAtPoint));
+            _spawning?.Dispose();
             return;
         }
         do

@@ -135,8 +135,9 @@ public sealed class EntrancePlayeCtrl : Component
             WalkBack.Play("Walk", 1);
         }
         var door = _doorBone;
-        if (door is not null) WaitToDoSomething.Instance.WaitForTimeToDo(door, 1f, () => door.Play("OpenClose", 1));
+        door?.After(1f, () => door.Play("OpenClose", 1));
         GameData.Instance.PlayerName = RoleName;
+        // The runner's own wait, not the friend's: the restaurant loads even if the friend is gone by then.
         WaitToDoSomething.Instance.WaitForTimeToDo(2f, () =>
         {
             Log.Info("进入关卡选择场景");

@@ -16,9 +16,7 @@ public sealed class GameEnd : Component
 
     private GameObject? _obj;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.PlayGameoverAnim, OnPlayGameOverAnim);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.PlayGameoverAnim, OnPlayGameOverAnim);
+    protected override void Awake() => this.Listen(MessageKeys.PlayGameoverAnim, OnPlayGameOverAnim);
 
     private void OnPlayGameOverAnim(MessageEntity? _)
     {

@@ -26,10 +26,8 @@ public sealed class GameOverEffect : Component
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        MessageCenter.AddMsgListener(MessageKeys.ShowGameOverEffect, OnShowGameOverEffect);
+        this.Listen(MessageKeys.ShowGameOverEffect, OnShowGameOverEffect);
     }
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.ShowGameOverEffect, OnShowGameOverEffect);
 
     private void OnShowGameOverEffect(MessageEntity? msgEntity)
     {

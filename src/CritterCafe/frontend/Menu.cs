@@ -15,9 +15,7 @@ public sealed class Menu : Component
     internal Transform[] _steps = Array.Empty<Transform>();
     internal Button? _btn;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.CloseMenu, OnCloseMenu);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.CloseMenu, OnCloseMenu);
+    protected override void Awake() => this.Listen(MessageKeys.CloseMenu, OnCloseMenu);
 
     protected override void OnEnable() => FadeAll(1f, 1.5f);
 

@@ -40,7 +40,7 @@ public sealed class MenuMgr : Component
             OnBtnOptionsClick(_btnOptions[4].GameObject);
             Tips_Touch.Instance.ShowFinger(FirstVisitFinger, 0f);
             settings.SetInt(SettingsKeys.FirstTimeRun, 1);
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 5f, CloseTips);
+            this.After(5f, CloseTips);
         }
     }
 
@@ -88,13 +88,12 @@ public sealed class MenuMgr : Component
 
     public void SelectDish(Dish dish, string sceneName)
     {
-        var runner = WaitToDoSomething.Instance;
-        runner.WaitForTimeToDo(this, 0.9f, () =>
+        this.After(0.9f, () =>
         {
             GameData.Instance.CurDish = dish;
             MessageCenter.DispatchMessage(MessageKeys.ShowProgress, new MessageEntity(sceneName, 0f));
         });
-        runner.WaitForTimeToDo(this, 1f, () => GameObject.SetActive(false));
+        this.After(1f, () => GameObject.SetActive(false));
     }
 
     /// <summary>True once a dish was chosen; the tabs no longer react.</summary>

@@ -24,9 +24,7 @@ public sealed class RestaurantMgr : Component
     private GameObject[] _gpArr = Array.Empty<GameObject>();
     private GameObject[] _geArr = Array.Empty<GameObject>();
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.StartOrder, OnStartOrder);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.StartOrder, OnStartOrder);
+    protected override void Awake() => this.Listen(MessageKeys.StartOrder, OnStartOrder);
 
     protected override void Start()
     {

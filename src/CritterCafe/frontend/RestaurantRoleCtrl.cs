@@ -16,7 +16,7 @@ public sealed class RestaurantRoleCtrl : Component
     protected override void Start()
     {
         _bone = GetComponentInChildren<Armature>();
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, Walk);
+        this.After(1f, Walk);
     }
 
     private void Walk()

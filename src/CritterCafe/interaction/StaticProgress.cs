@@ -18,20 +18,13 @@ public sealed class StaticProgress : Component
     internal Image[] _imgs = Array.Empty<Image>();
 
     private int _index;
-    private string? _listenedKey;
 
     public int LitCount => _index;
 
     protected override void Awake()
     {
         if (string.IsNullOrEmpty(ListenMessage)) return;
-        _listenedKey = ListenMessage;
-        MessageCenter.AddMsgListener(_listenedKey, OnMessage);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listenedKey is not null) MessageCenter.RemoveMsgListener(_listenedKey, OnMessage);
+        this.Listen(ListenMessage, OnMessage);
     }
 
     protected override void Start()

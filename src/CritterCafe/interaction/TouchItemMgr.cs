@@ -54,20 +54,13 @@ public class TouchItemMgr : Common_Item
     private float _curMoveLength;
     private int _index;
     private int _count;
-    private string? _listenedKey;
 
     private TouchPhaseData? CurrentPhase => _index >= 0 && _index < PhaseData.Length ? PhaseData[_index] : null;
 
     protected override void Awake()
     {
         if (string.IsNullOrEmpty(StartMessage)) return;
-        _listenedKey = StartMessage;
-        MessageCenter.AddMsgListener(_listenedKey, OnStart);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listenedKey is not null) MessageCenter.RemoveMsgListener(_listenedKey, OnStart);
+        this.Listen(StartMessage, OnStart);
     }
 
     protected override void Start()

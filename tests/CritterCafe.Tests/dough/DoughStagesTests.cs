@@ -11,7 +11,7 @@ public sealed class DoughStagesTests : GameFixture
 {
     private readonly List<string> _sent = new();
 
-    public DoughStagesTests()
+    public DoughStagesTests() : base(WithStandIns(SceneNames.KneadDough, SceneNames.CutDough))
     {
         foreach (var key in new[] { MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress })
             MessageCenter.AddMsgListener(key, m => _sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
@@ -24,6 +24,7 @@ public sealed class DoughStagesTests : GameFixture
     [Fact]
     public void Kneading_brings_each_ingredient_a_second_after_the_last_then_the_kneading_item_and_ends_quietly_on_its_own_key()
     {
+        EnterStandIn(SceneNames.KneadDough);
         KneadDough knead = null!;
         Armature bowl = null!;
         GameObject fold = null!;
@@ -68,14 +69,14 @@ public sealed class DoughStagesTests : GameFixture
     [Fact]
     public void Dough_stages_follow_two_seconds_after_each_cut_or_press_with_flour_only_after_a_cut_and_the_last_ends_the_step_once()
     {
+        EnterStandIn(SceneNames.CutDough);
         CutPressDough dough = null!;
         ParticleSystem puff = null!;
         GameObject progress = null!;
-        Camera cam = null!;
+        var cam = Engine.MainCamera!; // the stand-in's
+        cam.OrthographicSize = 6f;
         Engine.Construct(() =>
         {
-            cam = global::CritterCafe.Scenes.SceneKit.MainCamera();
-            cam.OrthographicSize = 6f;
             puff = new GameObject("Puff").AddComponent<ParticleSystem>();
             puff.Main.PlayOnAwake = false;
             progress = new GameObject("Progress");

@@ -12,7 +12,7 @@ using CritterCafe.Tests.Interaction;
 namespace CritterCafe.Tests.Frying;
 
 /// <summary>The frying timeline on a bare stove: a bar, five flame segments, a flame, and phases set per test.</summary>
-public sealed class FryingTests : TouchFixture
+public sealed class FryingTests() : TouchFixture(WithStandIns(SceneNames.Fry))
 {
     private readonly List<string> _sent = new();
     private Fry_Progress _fry = null!;
@@ -27,6 +27,7 @@ public sealed class FryingTests : TouchFixture
     {
         foreach (var key in new[] { MessageKeys.OpenFire, MessageKeys.StartCook, MessageKeys.CloseFire, MessageKeys.StepFinished, MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress, "PhaseDone" })
             MessageCenter.AddMsgListener(key, m => _sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
+        EnterStandIn(SceneNames.Fry);
         Engine.Construct(() =>
         {
             HintTemplates.AddTipsTouch();

@@ -21,6 +21,13 @@ public class TouchFixture : GameFixture
         Step();
     }
 
+    /// <summary>A touch fixture on a registry of the test's own (stand-ins for the steps it builds by hand).</summary>
+    protected TouchFixture(Platform.Scenes.SceneRegistry registry) : base(registry)
+    {
+        Engine.Construct(() => SceneKit.MainCamera());
+        Step();
+    }
+
     /// <summary>The main camera of the scene running now (the fixture's own until a scene is loaded).</summary>
     public Camera Camera => Engine.MainCamera!;
 

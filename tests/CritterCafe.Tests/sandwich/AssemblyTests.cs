@@ -11,7 +11,7 @@ using CritterCafe.Tests.Interaction;
 
 namespace CritterCafe.Tests.Sandwich;
 
-public sealed class AssemblyTests : TouchFixture
+public sealed class AssemblyTests() : TouchFixture(WithStandIns(SceneNames.ButterAndAssemble))
 {
     private readonly List<string> _sent = new();
 
@@ -28,6 +28,7 @@ public sealed class AssemblyTests : TouchFixture
     public void The_five_sub_steps_follow_their_own_keys_once_each_with_their_framing_a_panel_before_the_cut_and_plating_after()
     {
         Listen(MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress);
+        EnterStandIn(SceneNames.ButterAndAssemble);
         TuNiuYouMgr? mgr = null;
         var setups = Enumerable.Range(0, 5).Select(i => new Template($"Setup{i}", _ => { })).ToArray();
         Engine.Construct(() =>

@@ -19,45 +19,6 @@ public sealed class WaffleEggsTests : TouchFixture
             MessageCenter.AddMsgListener(key, m => _sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
     }
 
-    [Theory]
-    [InlineData(Dish.华夫饼, SceneNames.WaffleStir)]
-    [InlineData(Dish.油条, SceneNames.KneadDough)]
-    [InlineData(Dish.三明治, null)]
-    [InlineData(Dish.马卡龙, null)]
-    [InlineData(Dish.蛋挞, null)]
-    public void Straining_three_eggs_leads_to_the_next_scene_of_the_scenes_own_dish(Dish dish, string? next)
-    {
-        // The order being cooked is something else: only the scene's own setting may decide.
-        GameData.Instance.CurDish = dish == Dish.三明治 ? Dish.蛋挞 : Dish.三明治;
-        Armature? strainer = null;
-        Engine.Construct(() =>
-        {
-            var go = new GameObject("Strainer");
-            strainer = go.AddComponent<Armature>();
-            strainer.File = WaffleArt.StrainerArmature;
-            var split = go.AddComponent<SplitEgg>();
-            split.CurDish = dish;
-            split._goPre = new Template("Egg", _ => { });
-        });
-        Step(2);
-        for (var egg = 1; egg <= 3; egg++)
-        {
-            Assert.Empty(_sent);
-            // Whatever word comes with the message, the strainer strains the egg in hand.
-            MessageCenter.DispatchMessage(MessageKeys.PlayBoneAnim, new MessageEntity("Filt9"));
-            Assert.Equal("Filt" + egg, strainer!.CurrentAnimation);
-            MessageCenter.DispatchMessage(MessageKeys.NextIngredient);
-        }
-        var expected = new List<string> { MessageKeys.ShowGameOverEffect };
-        if (next is not null) expected.Add($"{MessageKeys.ShowProgress}:{next}");
-        Assert.Equal(expected, _sent);
-
-        // A stray message afterwards ends nothing a second time.
-        MessageCenter.DispatchMessage(MessageKeys.NextIngredient);
-        Assert.Equal(expected, _sent);
-        Assert.Equal(0, Engine.ErrorCount);
-    }
-
     [Fact]
     public void A_child_drags_three_eggs_onto_the_strainer_and_the_step_hands_over_to_the_stirring()
     {

@@ -71,6 +71,6 @@ public sealed class BakeWaffle : Component
         Log.Info("烤华夫饼完成");
         _steam?.Stop();
         AudioManager.Instance.StopEffect(ClipNames.Effect.蒸东西声音);
-        StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleButter);
+        StepFlow.Finish();
     }
 }

@@ -22,11 +22,10 @@ public sealed class JiaoBan : Component
     private int _count;
     private bool _closing;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.NextIngredient, OnNextItem);
+    protected override void Awake() => this.Listen(MessageKeys.NextIngredient, OnNextItem);
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(MessageKeys.NextIngredient, OnNextItem);
         _bone?.RemoveEventListener(ArmatureEventType.Complete, OnAnimFinish);
     }
 
@@ -62,7 +61,7 @@ public sealed class JiaoBan : Component
             case BlendAnimation:
                 Log.Info("搅拌完成");
                 AudioManager.Instance.StopEffect(ClipNames.Effect.搅拌器工作2);
-                StepFlow.Finish(Dish.华夫饼, SceneNames.WaffleStir);
+                StepFlow.Finish();
                 break;
         }
     }

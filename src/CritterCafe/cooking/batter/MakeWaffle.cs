@@ -6,9 +6,9 @@ using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Timing;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Motion;
+using CritterCafe.Platform.Timing;
 
 namespace CritterCafe.Cooking.Batter;
 
@@ -60,11 +60,10 @@ public sealed class MakeWaffle : Component
         }
     }
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
+    protected override void Awake() => this.Listen(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
         _targetBone?.RemoveEventListener(ArmatureEventType.Complete, OnTargetBoneFinish);
     }
 
@@ -89,7 +88,7 @@ public sealed class MakeWaffle : Component
         // Each ladle leaves the bowl a little emptier, when the bowl has a dip for that ladle.
         if (me?.Key is { Length: > 0 } anim)
             _bowlBone?.Play(_bowlBone.HasAnimation(anim + (_index + 1)) ? anim + (_index + 1) : anim, 1);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, CarryToIron);
+        this.After(1f, CarryToIron);
     }
 
     private IEnumerator ScoopAfterButter()
@@ -113,7 +112,7 @@ public sealed class MakeWaffle : Component
         var bone = CtrlBone;
         bone?.Play(PourAnimation, 1);
         bone?.AddEventListener(ArmatureEventType.Complete, OnCtrlBoneFinish);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.3f, () =>
+        this.After(0.3f, () =>
         {
             _count++;
             _targetProgress = _count / (float)ScoopCount;
@@ -139,7 +138,7 @@ public sealed class MakeWaffle : Component
             CreateScoop();
             return;
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, () =>
+        this.After(1f, () =>
         {
             Log.Info("华夫饼加入完成");
             _targetBone?.Play(IronClose, 1);

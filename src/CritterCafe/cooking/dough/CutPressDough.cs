@@ -41,9 +41,7 @@ public sealed class CutPressDough : Component
     public int StageIndex => _index;
     public GameObject? CurrentStage => _goCurStep;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishStep, OnFinishStep);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishStep, OnFinishStep);
+    protected override void Awake() => this.Listen(MessageKeys.FinishStep, OnFinishStep);
 
     protected override void Start()
     {
@@ -76,7 +74,7 @@ public sealed class CutPressDough : Component
         }
         _finished = true;
         Log.Info("完成切面团");
-        StepFlow.Finish(Dish.油条, SceneNames.CutDough);
+        StepFlow.Finish();
     }
 
     private IEnumerator NextStage(int index, float cameraScale)

@@ -61,7 +61,7 @@ public sealed class DouMianFen : Common_Item
         if (ObjLeft is not null && ObjRight is not null)
         {
             Tips_Touch.Instance.ShowClicksOnPos(new[] { Flat(ObjLeft), Flat(ObjRight) }, MarkColor);
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 2f, () => Tips_Touch.Instance.CloseAllClickTips());
+            this.After(2f, () => Tips_Touch.Instance.CloseAllClickTips());
         }
         var max = Bar?.MaxProgress ?? 0f;
         _upLength = max > 0f ? HeapRise / max : 0f;
@@ -75,7 +75,7 @@ public sealed class DouMianFen : Common_Item
         if (_isOver || Bar is not { } bar || _curCount < bar.MaxProgress) return;
         Log.Info("完成抖面粉");
         _isOver = true;
-        StepFlow.Finish(Dish.马卡龙, SceneNames.SiftFlour);
+        StepFlow.Finish();
     }
 
     protected override void UpdateIdle()

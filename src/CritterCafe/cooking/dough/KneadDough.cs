@@ -38,16 +38,9 @@ public sealed class KneadDough : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.NextIngredient, OnNextItem);
-        MessageCenter.AddMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
-        MessageCenter.AddMsgListener(MessageKeys.FinishStep, OnFinishStep);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.NextIngredient, OnNextItem);
-        MessageCenter.RemoveMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
-        MessageCenter.RemoveMsgListener(MessageKeys.FinishStep, OnFinishStep);
+        this.Listen(MessageKeys.NextIngredient, OnNextItem);
+        this.Listen(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
+        this.Listen(MessageKeys.FinishStep, OnFinishStep);
     }
 
     protected override void Start()
@@ -91,6 +84,6 @@ public sealed class KneadDough : Component
         _finished = true;
         Log.Info("完成和面");
         // The step flow hands kneading over without the celebration.
-        StepFlow.Finish(Dish.油条, SceneNames.KneadDough);
+        StepFlow.Finish();
     }
 }

@@ -12,7 +12,7 @@ namespace CritterCafe.Cooking.Eggs;
 /// Straining eggs, the first step of the waffles and the fried dough sticks: three eggs are used one after the
 /// other over a strainer, which strains once per egg ("Filt1", "Filt2", "Filt3"). Each egg, when used, sends
 /// "Play_Bone_Anim" (strain it) and then "Next_Item" (the next egg, or the end of the step).
-/// The next scene follows from <see cref="CurDish"/>, set by the scene, never from the order being cooked.
+/// The next scene follows from the scene's own dish chain, never from the order being cooked.
 /// <para>
 /// With <see cref="_slots"/> every egg waits in its own place from the start and any of them may be taken: an egg
 /// is picked up where it is drawn. While one is in the finger or in the strainer the others rest, and the finger
@@ -44,14 +44,8 @@ public sealed class SplitEgg : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
-        MessageCenter.AddMsgListener(MessageKeys.NextIngredient, OnNextItem);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
-        MessageCenter.RemoveMsgListener(MessageKeys.NextIngredient, OnNextItem);
+        this.Listen(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
+        this.Listen(MessageKeys.NextIngredient, OnNextItem);
     }
 
     protected override void Start()
@@ -81,13 +75,6 @@ public sealed class SplitEgg : Component
     }
 
     /// <summary>The scene this controller ends, for the dishes whose eggs are strained; null for the others.</summary>
-    public static string? EggScene(Dish dish) => dish switch
-    {
-        Dish.华夫饼 => SceneNames.WaffleEggs,
-        Dish.油条 => SceneNames.DoughSticksEggs,
-        _ => null,
-    };
-
     private void OnPlayBoneAnim(MessageEntity? me)
     {
         // The message's word is not ours to use: the strainer always strains the egg in hand.
@@ -110,8 +97,7 @@ public sealed class SplitEgg : Component
         _finished = true;
         Log.Info("鸡蛋过滤完成");
         if (CurDish == Dish.油条) Log.Info("完成油条过滤鸡蛋");
-        if (EggScene(CurDish) is { } scene) StepFlow.Finish(CurDish, scene);
-        else MessageCenter.DispatchMessage(MessageKeys.ShowGameOverEffect);
+        StepFlow.Finish();
     }
 
     /// <summary>The finger glides from the waiting egg nearest the strainer.</summary>

@@ -29,16 +29,9 @@ public sealed class FryDoughSticksMgr : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.OpenFire, OnOpenFire);
-        MessageCenter.AddMsgListener(MessageKeys.MoveComplete, OnMoveComplete);
-        MessageCenter.AddMsgListener(MessageKeys.FryDoughFinish, OnFinish);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.OpenFire, OnOpenFire);
-        MessageCenter.RemoveMsgListener(MessageKeys.MoveComplete, OnMoveComplete);
-        MessageCenter.RemoveMsgListener(MessageKeys.FryDoughFinish, OnFinish);
+        this.Listen(MessageKeys.OpenFire, OnOpenFire);
+        this.Listen(MessageKeys.MoveComplete, OnMoveComplete);
+        this.Listen(MessageKeys.FryDoughFinish, OnFinish);
     }
 
     protected override void Start() => _bone?.Stop();
@@ -55,6 +48,6 @@ public sealed class FryDoughSticksMgr : Component
     private void OnFinish(MessageEntity? me)
     {
         Log.Info("完成炸油条");
-        StepFlow.Finish(Dish.油条, SceneNames.DeepFry);
+        StepFlow.Finish();
     }
 }

@@ -20,18 +20,10 @@ public sealed class FryItemCallBack : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.ShowFryItem, OnShowFryItem);
-        MessageCenter.AddMsgListener(MessageKeys.StartCook, OnStartCook);
-        MessageCenter.AddMsgListener(MessageKeys.FanGuo, OnFanGuo);
-        MessageCenter.AddMsgListener(MessageKeys.ItemDone, OnItemDone);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.ShowFryItem, OnShowFryItem);
-        MessageCenter.RemoveMsgListener(MessageKeys.StartCook, OnStartCook);
-        MessageCenter.RemoveMsgListener(MessageKeys.FanGuo, OnFanGuo);
-        MessageCenter.RemoveMsgListener(MessageKeys.ItemDone, OnItemDone);
+        this.Listen(MessageKeys.ShowFryItem, OnShowFryItem);
+        this.Listen(MessageKeys.StartCook, OnStartCook);
+        this.Listen(MessageKeys.FanGuo, OnFanGuo);
+        this.Listen(MessageKeys.ItemDone, OnItemDone);
     }
 
     protected override void Start()

@@ -61,13 +61,13 @@ public sealed class FryItemMove : Common_Item
         if (_bone is null)
         {
             Transform.MoveTo(target, SlideTime);
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, RemoveAfter, Done);
+            this.After(RemoveAfter, Done);
             return;
         }
         Log.Info("打鸡蛋音效");
         AudioManager.Instance.PlayEffect(ClipNames.Effect.打鸡蛋);
         _bone.Play(PutAnimation, 1);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, _bone.Duration(PutAnimation), Done);
+        this.After(_bone.Duration(PutAnimation), Done);
     }
 
     private void Done()

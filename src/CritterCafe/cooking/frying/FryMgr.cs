@@ -12,15 +12,13 @@ public sealed class FryMgr : Component
 
     private bool _finished;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.StepFinished, OnStepFinished);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.StepFinished, OnStepFinished);
+    protected override void Awake() => this.Listen(MessageKeys.StepFinished, OnStepFinished);
 
     private void OnStepFinished(MessageEntity? me)
     {
         if (_finished) return;
         _finished = true;
         Log.Info("完成煎东西");
-        StepFlow.Finish(CurDish, SceneNames.Fry);
+        StepFlow.Finish();
     }
 }

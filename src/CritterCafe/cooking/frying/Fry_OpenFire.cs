@@ -18,18 +18,10 @@ public sealed class Fry_OpenFire : Component
     {
         _flame = GetComponent<ParticleSystem>();
         shapeModule = _flame?.Shape;
-        MessageCenter.AddMsgListener(MessageKeys.OpenFire, OnOpen);
-        MessageCenter.AddMsgListener(MessageKeys.CloseFire, OnClose);
-        MessageCenter.AddMsgListener(MessageKeys.AddFire, OnAdd);
-        MessageCenter.AddMsgListener(MessageKeys.ReduceFire, OnReduce);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.OpenFire, OnOpen);
-        MessageCenter.RemoveMsgListener(MessageKeys.CloseFire, OnClose);
-        MessageCenter.RemoveMsgListener(MessageKeys.AddFire, OnAdd);
-        MessageCenter.RemoveMsgListener(MessageKeys.ReduceFire, OnReduce);
+        this.Listen(MessageKeys.OpenFire, OnOpen);
+        this.Listen(MessageKeys.CloseFire, OnClose);
+        this.Listen(MessageKeys.AddFire, OnAdd);
+        this.Listen(MessageKeys.ReduceFire, OnReduce);
     }
 
     private void OnOpen(MessageEntity? me) => _flame?.Play();

@@ -65,14 +65,12 @@ public sealed class Fry_Progress : Singleton<Fry_Progress>
     {
         StoredInstance = this;
         _fullBar = img?.Sprite;
-        MessageCenter.AddMsgListener(MessageKeys.Start, OnStart);
-        MessageCenter.AddMsgListener(MessageKeys.FryNextPhase, OnNextPhase);
+        this.Listen(MessageKeys.Start, OnStart);
+        this.Listen(MessageKeys.FryNextPhase, OnNextPhase);
     }
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(MessageKeys.Start, OnStart);
-        MessageCenter.RemoveMsgListener(MessageKeys.FryNextPhase, OnNextPhase);
         // Leaving before the bar is full must not leave the sizzle playing in the next scene.
         if (state == State.cooking || state == State.wait || state == State.disable) StopSizzle();
     }

@@ -99,7 +99,7 @@ public class FoodMake_Item : Common_Item
         EngineObject owner = objHit is { } hit ? hit : this;
         WaitToDoSomething.Instance.WaitForTimeToDo(owner, StartDelay, () => MessageCenter.DispatchMessage(startMessage, new MessageEntity(anim)));
         AudioManager.Instance.PlayEffect(audioName);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, DelayTime, Done);
+        this.After(DelayTime, Done);
         state = State.wait;
     }
 

@@ -64,8 +64,8 @@ public class FoodMake_SoyBottle : Common_Item
         psEffect?.Play();
         MessageCenter.DispatchMessage(StartMessage, new MessageEntity(BoneAnim));
         var clip = audioName;
-        WaitToDoSomething.Instance.WaitForTimeToDo(AudioEffectDelayTime, () => AudioManager.Instance.PlayEffect(clip));
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, DelayTime, Done);
+        this.After(AudioEffectDelayTime, () => AudioManager.Instance.PlayEffect(clip));
+        this.After(DelayTime, Done);
         state = State.wait;
     }
 

@@ -42,9 +42,7 @@ public sealed class BaiPanMgr : Component
         _ => "完成蛋挞摆盘",
     };
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishBaiPan, OnFinishBaiPan);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishBaiPan, OnFinishBaiPan);
+    protected override void Awake() => this.Listen(MessageKeys.FinishBaiPan, OnFinishBaiPan);
 
     protected override void Start()
     {
@@ -100,7 +98,7 @@ public sealed class BaiPanMgr : Component
         LoadToStartGameScene();
     }
 
-    private void LoadToStartGameScene() => WaitToDoSomething.Instance.WaitForTimeToDo(this, FinishDelay, Serve);
+    private void LoadToStartGameScene() => this.After(FinishDelay, Serve);
 
-    private void Serve() => StepFlow.Finish(GameData.Instance.CurDish, SceneNames.Plating);
+    private void Serve() => StepFlow.Finish();
 }

@@ -34,9 +34,7 @@ public sealed class FoldSandwichFood : Common_Item
 
     private bool _placed;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.SignFood, OnSignFood);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.SignFood, OnSignFood);
+    protected override void Awake() => this.Listen(MessageKeys.SignFood, OnSignFood);
 
     protected override void Start()
     {

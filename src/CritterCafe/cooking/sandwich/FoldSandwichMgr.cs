@@ -21,7 +21,7 @@ public sealed class FoldSandwichMgr : Singleton<FoldSandwichMgr>
     protected override void Awake()
     {
         StoredInstance = this;
-        MessageCenter.AddMsgListener(MessageKeys.TouchSandwichFood, OnTouchFood);
+        this.Listen(MessageKeys.TouchSandwichFood, OnTouchFood);
         foreach (var food in objFoods)
         {
             if (food.objMain is null || listPoses.Count == 0) continue;
@@ -30,8 +30,6 @@ public sealed class FoldSandwichMgr : Singleton<FoldSandwichMgr>
             listPoses.RemoveAt(i);
         }
     }
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.TouchSandwichFood, OnTouchFood);
 
     protected override void Start() => MessageCenter.DispatchMessage(MessageKeys.SignFood);
 

@@ -44,9 +44,7 @@ public sealed class TuNiuYouMgr : Component
 
     public GameObject? CurrentStep => _goCurStep;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishStep, OnFinishStep);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishStep, OnFinishStep);
+    protected override void Awake() => this.Listen(MessageKeys.FinishStep, OnFinishStep);
 
     protected override void Start() => Create(0);
 
@@ -76,7 +74,7 @@ public sealed class TuNiuYouMgr : Component
         if (_index == SubSteps)
         {
             Log.Info("完成涂拼切");
-            StepFlow.Finish(CurDish, SceneNames.ButterAndAssemble);
+            StepFlow.Finish();
             return;
         }
         if (_index >= _stepArr.Length) return;
@@ -88,11 +86,11 @@ public sealed class TuNiuYouMgr : Component
             Log.Info("完成涂拼");
             StepFlow.Midway(2f);
             // The panel covers the scene from 2 s on; the cutting is laid out once, behind it.
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, NextAfter, () => Zoom(cameraScale));
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, CuttingAfter, () => Create(next));
+            this.After(NextAfter, () => Zoom(cameraScale));
+            this.After(CuttingAfter, () => Create(next));
             return;
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, NextAfter, () =>
+        this.After(NextAfter, () =>
         {
             Create(next);
             Zoom(cameraScale);

@@ -69,12 +69,11 @@ public sealed class BakeBreadMgr : Component
     protected override void Awake()
     {
         Instance = this;
-        MessageCenter.AddMsgListener(MessageKeys.BreadSuccess, OnBreadSuccess);
+        this.Listen(MessageKeys.BreadSuccess, OnBreadSuccess);
     }
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(MessageKeys.BreadSuccess, OnBreadSuccess);
         if (Instance == this) Instance = null;
     }
 
@@ -130,7 +129,7 @@ public sealed class BakeBreadMgr : Component
         }
         if (brand.GetComponent<BreadOnClick>() is null && _platePos.Length > 0)
             brand.AddComponent<BreadOnClick>().PlatePos = _platePos[Math.Min(_score, _platePos.Length - 1)];
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.3f, () =>
+        this.After(0.3f, () =>
         {
             if (!brand.IsAlive()) return;
             if (body.IsAlive() && body!.Simulated && body.BodyType == RigidbodyType2D.Dynamic) body.GravityScale = 2f;
@@ -150,6 +149,6 @@ public sealed class BakeBreadMgr : Component
         }
         _isFinish = true;
         Log.Info("完成烤面包");
-        StepFlow.Finish(CurDish, SceneNames.Toast);
+        StepFlow.Finish();
     }
 }

@@ -38,14 +38,8 @@ public sealed class EatFoodMgr : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.GiveGold, OnGiveGold);
-        MessageCenter.AddMsgListener(MessageKeys.GetGold, OnGetGold);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.GiveGold, OnGiveGold);
-        MessageCenter.RemoveMsgListener(MessageKeys.GetGold, OnGetGold);
+        this.Listen(MessageKeys.GiveGold, OnGiveGold);
+        this.Listen(MessageKeys.GetGold, OnGetGold);
     }
 
     protected override void Start()
@@ -90,7 +84,7 @@ public sealed class EatFoodMgr : Component
         _goldCount--;
         if (_goldCount > 0) return;
         Log.Info("拾取了所有金币，播放教育小漫画");
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, CartoonDelay, StartCartoon);
+        this.After(CartoonDelay, StartCartoon);
     }
 
     private void StartCartoon() => MessageCenter.DispatchMessage(MessageKeys.PlayGameoverAnim, null);

@@ -18,11 +18,10 @@ public sealed class EatFoodRoleCtrl : Component
 
     private Armature? _bone;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.NextFood, OnNextFood);
+    protected override void Awake() => this.Listen(MessageKeys.NextFood, OnNextFood);
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(MessageKeys.NextFood, OnNextFood);
         _bone?.RemoveEventListener(ArmatureEventType.Complete, OnBoneComplete);
     }
 
@@ -30,7 +29,7 @@ public sealed class EatFoodRoleCtrl : Component
     {
         _bone = GetComponent<Armature>() ?? GetComponentInChildren<Armature>();
         _bone?.AddEventListener(ArmatureEventType.Complete, OnBoneComplete);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, ArriveDelay, EatOne);
+        this.After(ArriveDelay, EatOne);
     }
 
     private void EatOne()
@@ -42,7 +41,7 @@ public sealed class EatFoodRoleCtrl : Component
     private void OnNextFood(MessageEntity? msg)
     {
         var finished = !string.IsNullOrEmpty(msg?.Key);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, ChewTime, () =>
+        this.After(ChewTime, () =>
         {
             if (!finished)
             {

@@ -27,14 +27,12 @@ public sealed class FoodCtrl : Component
     /// <summary>Pieces eaten so far.</summary>
     public int EatenCount => _index;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.StartEatFood, OnStartEatFood);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.StartEatFood, OnStartEatFood);
+    protected override void Awake() => this.Listen(MessageKeys.StartEatFood, OnStartEatFood);
 
     private void OnStartEatFood(MessageEntity? _)
     {
         if (_index >= _foods.Length) return;
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, WaitBeforeFlight, FlyNextPiece);
+        this.After(WaitBeforeFlight, FlyNextPiece);
     }
 
     private void FlyNextPiece()

@@ -11,9 +11,7 @@ public sealed class GoldManager : Component
 {
     internal Text? _txtGold;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.GetGold, OnGetGold);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.GetGold, OnGetGold);
+    protected override void Awake() => this.Listen(MessageKeys.GetGold, OnGetGold);
 
     protected override void Start()
     {

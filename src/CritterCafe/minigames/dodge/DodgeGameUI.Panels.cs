@@ -46,7 +46,7 @@ public sealed partial class DodgeGameUI
         {
             _isStart = false;
             offer.SetContinueUI(_index);
-            WaitToDoSomething.Instance.WaitForTimeToDo(1f, () =>
+            this.After(1f, () =>
             {
                 DodgeManager.Instance?.DesLevel();
                 level3 = true;
@@ -55,7 +55,7 @@ public sealed partial class DodgeGameUI
         }
         levelhp = Math.Max(0, levelhp - 1);
         DodgeManager.Instance?.SetPlayerContinue()?.ReduceHp();
-        WaitToDoSomething.Instance.WaitForTimeToDo(1f, () => level3 = true);
+        this.After(1f, () => level3 = true);
         if (levelhp > 0) return;
         Time.TimeScale = 1f;
         if (_pauseBtn.Length > 0) _pauseBtn[0].Interactable = false;

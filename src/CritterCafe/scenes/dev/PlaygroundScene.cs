@@ -274,9 +274,7 @@ public sealed class PlaygroundScene : SceneBuilder
         private int _inPlace;
         private bool _spotOn;
 
-        protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishStep, OnFinishStep);
-
-        protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishStep, OnFinishStep);
+        protected override void Awake() => this.Listen(MessageKeys.FinishStep, OnFinishStep);
 
         private Vector2 CookiePos => Cookie is null ? CookieHome : new Vector2(Cookie.Transform.Position.X, Cookie.Transform.Position.Y);
 

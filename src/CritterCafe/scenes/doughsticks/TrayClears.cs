@@ -13,9 +13,7 @@ public sealed class TrayClears : Component
 {
     public const float ShrinkTime = 0.4f;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.Start, OnEmpty);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.Start, OnEmpty);
+    protected override void Awake() => this.Listen(MessageKeys.Start, OnEmpty);
 
     private void OnEmpty(MessageEntity? me) =>
         Transform.ScaleTo(Vector3.Zero, ShrinkTime).SetEase(Ease.InBack).OnComplete(() => GameObject.SetActive(false));

@@ -22,14 +22,8 @@ public sealed class SauceThenTop : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.PlayBoneAnim, OnSauce);
-        MessageCenter.AddMsgListener(SauceDone, OnDone);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.PlayBoneAnim, OnSauce);
-        MessageCenter.RemoveMsgListener(SauceDone, OnDone);
+        this.Listen(MessageKeys.PlayBoneAnim, OnSauce);
+        this.Listen(SauceDone, OnDone);
     }
 
     protected override void Start() => Zigzag?.SetActive(false);

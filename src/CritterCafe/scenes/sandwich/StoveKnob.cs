@@ -11,14 +11,8 @@ public sealed class StoveKnob : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.OpenFire, OnOpen);
-        MessageCenter.AddMsgListener(MessageKeys.CloseFire, OnClose);
-    }
-
-    protected override void OnDestroy()
-    {
-        MessageCenter.RemoveMsgListener(MessageKeys.OpenFire, OnOpen);
-        MessageCenter.RemoveMsgListener(MessageKeys.CloseFire, OnClose);
+        this.Listen(MessageKeys.OpenFire, OnOpen);
+        this.Listen(MessageKeys.CloseFire, OnClose);
     }
 
     private void OnOpen(MessageEntity? me) => Transform.LocalRotateZTo(OnAngle, 0.3f).SetEase(Ease.OutBack);

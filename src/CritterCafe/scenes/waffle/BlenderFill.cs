@@ -1,7 +1,7 @@
 using System.Numerics;
 using CritterCafe.Core;
-using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Animation;
+using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
@@ -32,9 +32,7 @@ public sealed class BlenderFill : Component
     private Vector3[] _homes = [];
     private float _blend;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(AddMessage, OnAdd);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(AddMessage, OnAdd);
+    protected override void Awake() => this.Listen(AddMessage, OnAdd);
 
     private Vector3[] _sizes = Array.Empty<Vector3>();
 

@@ -96,7 +96,7 @@ public sealed class SpreadUI : Component
         AudioManager.Instance.PlayEffect(ClipNames.Effect.点击音效2);
         if (_shown == obj) _shown = null;
         obj.Transform.LocalMoveYTo(HiddenY, SlideTime);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, SlideTime, () =>
+        this.After(SlideTime, () =>
         {
             obj.SetActive(false);
             _goMask?.SetActive(false);
