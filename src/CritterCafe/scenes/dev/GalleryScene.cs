@@ -117,8 +117,10 @@ public sealed class GalleryScene : SceneBuilder
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(position, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.SortingOrder = order;
+        var ps = new ParticleSpec
+        {
+            SortingOrder = order,
+        }.AddTo(go);
         return ps;
     }
 

@@ -114,24 +114,26 @@ public sealed class CutDoughScene() : StepSceneBuilder(SceneNames.CutDough)
     /// <summary>Flour flying up from the sheet when the last cut opens.</summary>
     private static ParticleSystem FlourPuff()
     {
-        var ps = SceneKit.Empty("FlourPuff", null, new Vector3(SheetAt, 0f)).AddComponent<ParticleSystem>();
-        ps.Sprite = DoughSticksArt.Load("puff");
-        ps.SortingOrder = 40;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 0.6f;
-        ps.Main.StartLifetime = new FloatRange(0.6f, 1.1f);
-        ps.Main.StartSpeed = new FloatRange(1.5f, 3.5f);
-        ps.Main.StartSize = new FloatRange(0.25f, 0.6f);
-        ps.Main.Gravity = new Vector2(0f, -2f);
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleBurst(0f, 26));
-        ps.Shape.Type = ParticleShapeType.Box;
-        ps.Shape.BoxSize = new Vector2(5.4f, 4f);
-        ps.Shape.Direction = 90f;
-        ps.Shape.Spread = 70f;
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f);
+        var ps = new ParticleSpec
+        {
+            Sprite = DoughSticksArt.Load("puff"),
+            SortingOrder = 40,
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 0.6f,
+            Lifetime = new FloatRange(0.6f, 1.1f),
+            Speed = new FloatRange(1.5f, 3.5f),
+            Size = new FloatRange(0.25f, 0.6f),
+            Gravity = new Vector2(0f, -2f),
+            Space = ParticleSimulationSpace.World,
+            Rate = 0f,
+            Shape = ParticleShapeType.Box,
+            Box = new Vector2(5.4f, 4f),
+            Direction = 90f,
+            Spread = 70f,
+            ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f),
+            Bursts = [new ParticleBurst(0f, 26)],
+        }.AddTo(SceneKit.Empty("FlourPuff", null, new Vector3(SheetAt, 0f)));
         return ps;
     }
 

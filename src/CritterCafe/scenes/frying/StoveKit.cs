@@ -75,23 +75,25 @@ public static class StoveKit
     private static ParticleSystem Flame()
     {
         var go = SceneKit.Empty("Flame", null, new Vector3(StoveLayout.BurnerAt, 0f));
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = SandwichArt.Load("flame_particle");
-        ps.SortingOrder = 5;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.3f, 0.45f);
-        ps.Main.StartSpeed = new FloatRange(0.5f, 0.9f);
-        ps.Main.StartSize = new FloatRange(0.35f, 0.55f);
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 90f;
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.RadiusThickness = 0.35f;
-        ps.Shape.Flatness = 0.16f;
-        ps.Shape.Outward = false;
-        ps.Shape.Direction = 90f;
-        ps.Shape.Spread = 12f;
-        ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.35f);
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f);
+        var ps = new ParticleSpec
+        {
+            Sprite = SandwichArt.Load("flame_particle"),
+            SortingOrder = 5,
+            PlayOnAwake = false,
+            Lifetime = new FloatRange(0.3f, 0.45f),
+            Speed = new FloatRange(0.5f, 0.9f),
+            Size = new FloatRange(0.35f, 0.55f),
+            Space = ParticleSimulationSpace.World,
+            Rate = 90f,
+            Shape = ParticleShapeType.Circle,
+            RadiusThickness = 0.35f,
+            Flatness = 0.16f,
+            Outward = false,
+            Direction = 90f,
+            Spread = 12f,
+            SizeOverLifetime = ParticleCurve.Linear(1f, 0.35f),
+            ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.6f),
+        }.AddTo(go);
         go.AddComponent<Fry_OpenFire>();
         return ps;
     }

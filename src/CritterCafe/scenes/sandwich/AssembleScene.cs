@@ -30,20 +30,22 @@ public sealed class AssembleScene() : StepSceneBuilder(SceneNames.ButterAndAssem
     /// <summary>A burst of golden sparkles over the board between sub-steps.</summary>
     private static ParticleSystem Sparkle()
     {
-        var ps = SceneKit.Empty("Sparkle", null, new Vector3(BreadAt, 0f)).AddComponent<ParticleSystem>();
-        ps.Sprite = SandwichArt.Load("sparkle");
-        ps.SortingOrder = 60;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 1f;
-        ps.Main.StartLifetime = new FloatRange(0.6f, 1f);
-        ps.Main.StartSpeed = new FloatRange(2f, 4f);
-        ps.Main.StartSize = new FloatRange(0.3f, 0.6f);
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleBurst(0f, 26));
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.Radius = 1.5f;
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f);
+        var ps = new ParticleSpec
+        {
+            Sprite = SandwichArt.Load("sparkle"),
+            SortingOrder = 60,
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 1f,
+            Lifetime = new FloatRange(0.6f, 1f),
+            Speed = new FloatRange(2f, 4f),
+            Size = new FloatRange(0.3f, 0.6f),
+            Rate = 0f,
+            Shape = ParticleShapeType.Circle,
+            Radius = 1.5f,
+            ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f),
+            Bursts = [new ParticleBurst(0f, 26)],
+        }.AddTo(SceneKit.Empty("Sparkle", null, new Vector3(BreadAt, 0f)));
         return ps;
     }
 }

@@ -251,21 +251,23 @@ public static class AssemblySetups
     /// <summary>Drops of ketchup falling from the tipped nozzle.</summary>
     private static ParticleSystem Drops(GameObject bottle)
     {
-        var ps = SceneKit.Empty("Drops", bottle.Transform, new Vector3(-0.75f, -1.4f, 0f)).AddComponent<ParticleSystem>();
-        ps.Sprite = SandwichArt.Load("ketchup_drop");
-        ps.SortingOrder = 24;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 1.6f;
-        ps.Main.StartLifetime = new FloatRange(0.35f, 0.5f);
-        ps.Main.StartSpeed = new FloatRange(3f, 4f);
-        ps.Main.StartSize = new FloatRange(0.2f, 0.3f);
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 18f;
-        ps.Shape.Type = ParticleShapeType.Point;
-        ps.Shape.Outward = false;
-        ps.Shape.Direction = -100f;
-        ps.Shape.Spread = 10f;
+        var ps = new ParticleSpec
+        {
+            Sprite = SandwichArt.Load("ketchup_drop"),
+            SortingOrder = 24,
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 1.6f,
+            Lifetime = new FloatRange(0.35f, 0.5f),
+            Speed = new FloatRange(3f, 4f),
+            Size = new FloatRange(0.2f, 0.3f),
+            Space = ParticleSimulationSpace.World,
+            Rate = 18f,
+            Shape = ParticleShapeType.Point,
+            Outward = false,
+            Direction = -100f,
+            Spread = 10f,
+        }.AddTo(SceneKit.Empty("Drops", bottle.Transform, new Vector3(-0.75f, -1.4f, 0f)));
         return ps;
     }
 }

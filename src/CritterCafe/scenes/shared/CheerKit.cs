@@ -14,9 +14,11 @@ public static class CheerKit
     public static TapCheer Add(Transform? parent, DrawLayer layer, int order, params Transform[] bouncers)
     {
         var go = SceneKit.Empty("TapCheer", parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = Resources.LoadSprite(UiArt.StarSparkle);
-        ps.SortingOrder = order;
+        var ps = new ParticleSpec
+        {
+            Sprite = Resources.LoadSprite(UiArt.StarSparkle),
+            SortingOrder = order,
+        }.AddTo(go);
         ps.Layer = layer;
         ps.Main.PlayOnAwake = false;
         ps.Main.Loop = false;

@@ -94,9 +94,11 @@ public static class CompletionCartoonTemplate
 
     private static ParticleSystem Burst(GameObject root, string name, Vector2 at, string picture, int count, float width)
     {
-        var ps = SceneKit.Empty(name, root.Transform, new Vector3(at, 0f)).AddComponent<ParticleSystem>();
-        ps.Sprite = Resources.LoadSprite(picture);
-        ps.SortingOrder = SparkleOrder;
+        var ps = new ParticleSpec
+        {
+            Sprite = Resources.LoadSprite(picture),
+            SortingOrder = SparkleOrder,
+        }.AddTo(SceneKit.Empty(name, root.Transform, new Vector3(at, 0f)));
         ps.Layer = DrawLayer.Cartoon;
         ps.Main.PlayOnAwake = false;
         ps.Main.Loop = false;

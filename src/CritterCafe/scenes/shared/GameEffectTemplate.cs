@@ -57,23 +57,25 @@ public static class GameEffectTemplate
     public static readonly Template Sparkle = new("Sparkle", go =>
     {
         go.Transform.Position = new Vector3(0f, 1f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = BuiltinSprites.Twinkle;
-        ps.SortingOrder = 60;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 0.6f;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.7f, 1.3f);
-        ps.Main.StartSpeed = new FloatRange(2f, 5f);
-        ps.Main.StartSize = new FloatRange(0.6f, 1.4f);
-        ps.Main.AngularSpeed = new FloatRange(-180f, 180f);
-        ps.Main.StartColor = Color.FromHex("#ffffff");
-        ps.Main.StartColorAlt = Color.FromHex("#ffd166");
-        ps.Main.Gravity = new Vector2(0f, -2f);
-        ps.Emission.RateOverTime = 80f;
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.Radius = 4f;
-        ps.SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f);
+        var ps = new ParticleSpec
+        {
+            Sprite = BuiltinSprites.Twinkle,
+            SortingOrder = 60,
+            Loop = false,
+            Duration = 0.6f,
+            PlayOnAwake = false,
+            Lifetime = new FloatRange(0.7f, 1.3f),
+            Speed = new FloatRange(2f, 5f),
+            Size = new FloatRange(0.6f, 1.4f),
+            AngularSpeed = new FloatRange(-180f, 180f),
+            StartColor = Color.FromHex("#ffffff"),
+            StartColorAlt = Color.FromHex("#ffd166"),
+            Gravity = new Vector2(0f, -2f),
+            Rate = 80f,
+            Shape = ParticleShapeType.Circle,
+            Radius = 4f,
+            SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f),
+        }.AddTo(go);
         Component.Destroy(go, 2.5f);
     });
 }

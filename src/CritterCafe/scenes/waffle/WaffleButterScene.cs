@@ -93,21 +93,23 @@ public sealed class WaffleButterScene() : StepSceneBuilder(SceneNames.WaffleButt
     /// <summary>Steam rising from the lid's top edge (the closed lid reaches about 1.3 above the iron's centre).</summary>
     private static ParticleSystem Steam(Transform iron)
     {
-        var steam = SceneKit.Empty("Steam", iron, new Vector3(0f, 1.45f, 0f)).AddComponent<ParticleSystem>();
-        steam.Sprite = WaffleArt.Load("steam");
-        steam.SortingOrder = 40;
-        steam.Main.PlayOnAwake = false;
-        steam.Main.StartLifetime = new FloatRange(1.2f, 1.8f);
-        steam.Main.StartSpeed = new FloatRange(0.8f, 1.4f);
-        steam.Main.StartSize = new FloatRange(0.4f, 0.7f);
-        steam.Main.SimulationSpace = ParticleSimulationSpace.World;
-        steam.Emission.RateOverTime = 7f;
-        steam.Shape.Type = ParticleShapeType.Box;
-        steam.Shape.BoxSize = new Vector2(2.6f, 0.1f);
-        steam.Shape.Direction = 90f;
-        steam.Shape.Spread = 15f;
-        steam.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.6f);
-        steam.ColorOverLifetime = ColorGradient.FadeInOut(0.15f, 0.6f);
+        var steam = new ParticleSpec
+        {
+            Sprite = WaffleArt.Load("steam"),
+            SortingOrder = 40,
+            PlayOnAwake = false,
+            Lifetime = new FloatRange(1.2f, 1.8f),
+            Speed = new FloatRange(0.8f, 1.4f),
+            Size = new FloatRange(0.4f, 0.7f),
+            Space = ParticleSimulationSpace.World,
+            Rate = 7f,
+            Shape = ParticleShapeType.Box,
+            Box = new Vector2(2.6f, 0.1f),
+            Direction = 90f,
+            Spread = 15f,
+            SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.6f),
+            ColorOverLifetime = ColorGradient.FadeInOut(0.15f, 0.6f),
+        }.AddTo(SceneKit.Empty("Steam", iron, new Vector3(0f, 1.45f, 0f)));
         return steam;
     }
 }

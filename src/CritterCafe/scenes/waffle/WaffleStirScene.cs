@@ -24,24 +24,26 @@ public sealed class WaffleStirScene() : StepSceneBuilder(SceneNames.WaffleStir)
     /// <summary>White puffs of flour rising from the jar's mouth (about 3.2 above the blender's origin).</summary>
     private static ParticleSystem Dust(Transform blender)
     {
-        var dust = SceneKit.Empty("FlourDust", blender, new Vector3(0f, 3.1f, 0f)).AddComponent<ParticleSystem>();
-        dust.Sprite = BuiltinSprites.Puff;
-        dust.SortingOrder = 40;
-        dust.Main.PlayOnAwake = false;
-        dust.Main.Loop = false;
-        dust.Main.Duration = 0.8f;
-        dust.Main.StartLifetime = new FloatRange(0.8f, 1.4f);
-        dust.Main.StartSpeed = new FloatRange(0.6f, 1.6f);
-        dust.Main.StartSize = new FloatRange(0.5f, 1.1f);
-        dust.Main.StartColor = Color.White.WithAlpha(0.85f);
-        dust.Emission.RateOverTime = 0f;
-        dust.Emission.AddBurst(new ParticleBurst(0.15f, 14));
-        dust.Shape.Type = ParticleShapeType.Box;
-        dust.Shape.BoxSize = new Vector2(1.8f, 0.1f);
-        dust.Shape.Direction = 90f;
-        dust.Shape.Spread = 50f;
-        dust.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.5f);
-        dust.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f);
+        var dust = new ParticleSpec
+        {
+            Sprite = BuiltinSprites.Puff,
+            SortingOrder = 40,
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 0.8f,
+            Lifetime = new FloatRange(0.8f, 1.4f),
+            Speed = new FloatRange(0.6f, 1.6f),
+            Size = new FloatRange(0.5f, 1.1f),
+            StartColor = Color.White.WithAlpha(0.85f),
+            Rate = 0f,
+            Shape = ParticleShapeType.Box,
+            Box = new Vector2(1.8f, 0.1f),
+            Direction = 90f,
+            Spread = 50f,
+            SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.5f),
+            ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f),
+            Bursts = [new ParticleBurst(0.15f, 14)],
+        }.AddTo(SceneKit.Empty("FlourDust", blender, new Vector3(0f, 3.1f, 0f)));
         return dust;
     }
 
