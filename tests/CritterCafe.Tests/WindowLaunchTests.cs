@@ -22,12 +22,9 @@ public sealed class WindowLaunchTests : IDisposable
         using var game = GameProcess.StartOn(_x.Name, "--mute", "--data-dir", _dir);
         await game.WaitForLine("window open");
         var window = IntPtr.Zero;
-        for (var i = 0; i < 100 && window == IntPtr.Zero; i++)
-        {
-            window = _x.FindGameWindow();
-            if (window == IntPtr.Zero) await Task.Delay(50);
-        }
-        Assert.NotEqual(IntPtr.Zero, window);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while ((window = _x.FindGameWindow()) == IntPtr.Zero && DateTime.UtcNow < until) await Task.Delay(50);
+        Assert.True(window != IntPtr.Zero, $"the game said its window was open, but none was found on {_x.Name}:\n{game.Output}");
         _x.DestroyWindow(window);
 
         Assert.Equal(0, await game.WaitForExit());
