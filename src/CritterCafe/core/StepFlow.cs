@@ -24,23 +24,18 @@ public static class StepFlow
     public static bool FinishedHere =>
         Engine.HasCurrent && _finishedIn is not null && _finishedIn.TryGetTarget(out var done) && ReferenceEquals(done, Engine.Current.ActiveScene);
 
-    /// <summary>Ends the active scene's step (see <see cref="Finish(Dish, string)"/> for what it sends).</summary>
+    /// <summary>
+    /// Ends the active scene's step, of the dish whose chain holds it (the order's dish for plating): a cooking
+    /// step sends "ShowGameOverEffect" ("TheLastStep" on the dish's last one) and "SHOW_PROGRESS" with the next
+    /// scene; plating celebrates and loads the eating scene directly. A scene in no dish's chain celebrates and goes
+    /// nowhere.
+    /// </summary>
     /// <returns>False when this scene has already ended and the call was ignored.</returns>
     public static bool Finish()
     {
-        var scene = Engine.HasCurrent ? Engine.Current.ActiveScene.Name : "";
-        return Finish(DishSteps.DishOf(scene) ?? GameData.Instance.CurDish, scene);
-    }
-
-    /// <summary>
-    /// Ends <paramref name="thisScene"/> of <paramref name="dish"/>: a cooking step sends "ShowGameOverEffect"
-    /// ("TheLastStep" on the dish's last one) and "SHOW_PROGRESS" with the next scene; plating celebrates and
-    /// loads the eating scene directly. A scene that is not in the dish's chain celebrates and goes nowhere.
-    /// </summary>
-    /// <returns>False when this scene has already ended and the call was ignored.</returns>
-    public static bool Finish(Dish dish, string thisScene)
-    {
         var active = Engine.HasCurrent ? Engine.Current.ActiveScene : null;
+        var thisScene = active?.Name ?? "";
+        var dish = DishSteps.DishOf(thisScene) ?? GameData.Instance.CurDish;
         if (active is not null && _finishedIn is not null && _finishedIn.TryGetTarget(out var done) && ReferenceEquals(done, active))
         {
             Log.Info($"步骤已结束，忽略: {dish} {thisScene}");

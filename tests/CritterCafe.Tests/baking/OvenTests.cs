@@ -18,7 +18,7 @@ public sealed class OvenTests : TouchFixture
 {
     private readonly List<string> _sent = new();
 
-    public OvenTests() : base()
+    public OvenTests() : base(WithStandIns(SceneNames.BakeMacarons, SceneNames.BakeEggTarts))
     {
         foreach (var key in new[] { MessageKeys.BakeMove, MessageKeys.ShowGameOverEffect, MessageKeys.ShowProgress, "AllPushed" })
             MessageCenter.AddMsgListener(key, m => _sent.Add(m?.Key is { } k ? $"{key}:{k}" : key));
@@ -109,6 +109,7 @@ public sealed class OvenTests : TouchFixture
     public void The_oven_takes_the_tray_then_the_door_then_one_press_of_its_button_bakes_for_one_turn_and_hands_the_dish_on(
         Dish dish, string effectKey, string next)
     {
+        EnterStandIn(dish == Dish.马卡龙 ? SceneNames.BakeMacarons : SceneNames.BakeEggTarts);
         Engine.Construct(() =>
         {
             HintTemplates.AddTipsTouch();

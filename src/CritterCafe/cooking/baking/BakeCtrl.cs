@@ -41,12 +41,7 @@ public sealed class BakeCtrl : Common_Item
 
     protected override void Awake()
     {
-        if (!string.IsNullOrEmpty(StartMessage)) MessageCenter.AddMsgListener(StartMessage, OnStart);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!string.IsNullOrEmpty(StartMessage)) MessageCenter.RemoveMsgListener(StartMessage, OnStart);
+        if (!string.IsNullOrEmpty(StartMessage)) this.Listen(StartMessage, OnStart);
     }
 
     protected override void Start()

@@ -80,9 +80,7 @@ public sealed class BakeMgr : Component
 
     public IReadOnlyList<Armature> Bones => _bones;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.BakeMove, OnBakeMove);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.BakeMove, OnBakeMove);
+    protected override void Awake() => this.Listen(MessageKeys.BakeMove, OnBakeMove);
 
     protected override void Start()
     {
@@ -212,7 +210,7 @@ public sealed class BakeMgr : Component
         BakeDone();
         if (_tuoPan is not null) Twinkle?.Invoke(_tuoPan.Transform.Position);
         AudioManager.Instance.PlayEffect(ClipNames.Effect.完成);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, ShowBakedFor, HandOver);
+        this.After(ShowBakedFor, HandOver);
     }
 
     private void HandOver()
@@ -221,11 +219,8 @@ public sealed class BakeMgr : Component
         _handedOver = true;
         Log.Info(CurDish == Dish.马卡龙 ? "完成烤马卡龙" : "完成烤蛋挞");
         // The dish's chain says what follows the oven: the macarons' filling, or plating as the last step.
-        StepFlow.Finish(CurDish, OvenScene(CurDish));
+        StepFlow.Finish();
     }
-
-    /// <summary>The oven step of a dish: the macarons' own, else the egg tarts'.</summary>
-    public static string OvenScene(Dish dish) => dish == Dish.马卡龙 ? SceneNames.BakeMacarons : SceneNames.BakeEggTarts;
 
     /// <summary>Puts the open door back where it started and disables the start button.</summary>
     public void BakeDone()

@@ -185,7 +185,7 @@ public sealed class DaoMianJiangCtrl : Common_Item
             Ps?.Stop();
             state = State.idle;
             var shell = _curTarget;
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, ExitDelay, () =>
+            this.After(ExitDelay, () =>
             {
                 if (!shell.IsAlive()) return;
                 shell.Transform.MoveTo(ShellExit with { Y = shell.Transform.Position.Y }, ExitTime).OnComplete(OnTargetMoveComplete);
@@ -194,7 +194,7 @@ public sealed class DaoMianJiangCtrl : Common_Item
         else
         {
             Log.Info("完成倒面酱");
-            StepFlow.Finish(Dish.蛋挞, SceneNames.PourFilling);
+            StepFlow.Finish();
             _isFreeze = true;
         }
         MessageCenter.DispatchMessage(MessageKeys.FinishOne);

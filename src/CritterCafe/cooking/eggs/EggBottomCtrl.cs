@@ -63,10 +63,8 @@ public sealed class EggBottomCtrl : Component
         _originPos = Transform.Position;
         _originRot = Transform.EulerAngles;
         _anim = GetComponent<ClipAnimation>();
-        MessageCenter.AddMsgListener(MessageKeys.ShowProgress, OnShowProgress);
+        this.Listen(MessageKeys.ShowProgress, OnShowProgress);
     }
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.ShowProgress, OnShowProgress);
 
     /// <summary>Makes this the active half: the finger points at it and it wobbles, waiting for a tap.</summary>
     public void StartMove()
@@ -113,7 +111,7 @@ public sealed class EggBottomCtrl : Component
         AudioManager.Instance.PlayEffect(ClipNames.Effect.飞);
         if (IsLeft) Transform.RotateTo(new Vector3(0f, 0f, -TipAngle), LeftTipTime);
         else Transform.RotateTo(new Vector3(0f, 0f, TipAngle), RightTipTime);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, LaunchDelay, Launch);
+        this.After(LaunchDelay, Launch);
     }
 
     /// <summary>The empty half, tapped: it wobbles, says "not yet", and the finger shows the half with the yolk.</summary>

@@ -22,9 +22,7 @@ public sealed class EggFlyMgr : Component
     /// <summary>Yolks landed so far.</summary>
     public int Count => _count;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishOne, OnFinishOne);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishOne, OnFinishOne);
+    protected override void Awake() => this.Listen(MessageKeys.FinishOne, OnFinishOne);
 
     protected override void Start()
     {
@@ -48,6 +46,6 @@ public sealed class EggFlyMgr : Component
             return;
         }
         Log.Info("完成蛋挞过滤鸡蛋");
-        StepFlow.Finish(Dish.蛋挞, SceneNames.EggTartEggs);
+        StepFlow.Finish();
     }
 }

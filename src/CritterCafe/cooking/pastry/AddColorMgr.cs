@@ -31,14 +31,12 @@ public sealed class AddColorMgr : Component
 
     protected override void Awake()
     {
-        MessageCenter.AddMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
-        MessageCenter.AddMsgListener(MessageKeys.FinishStep, OnFinishStep);
+        this.Listen(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
+        this.Listen(MessageKeys.FinishStep, OnFinishStep);
     }
 
     protected override void OnDestroy()
     {
-        MessageCenter.RemoveMsgListener(MessageKeys.PlayBoneAnim, OnPlayBoneAnim);
-        MessageCenter.RemoveMsgListener(MessageKeys.FinishStep, OnFinishStep);
         _bone?.RemoveEventListener(ArmatureEventType.Complete, OnAnimComplete);
     }
 
@@ -70,7 +68,7 @@ public sealed class AddColorMgr : Component
         if (_index < _goStepArr.Length - 1)
         {
             _index++;
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, NextDelay, () =>
+            this.After(NextDelay, () =>
             {
                 _bone?.Play(AddWhiteAnimation, 1);
                 CreateStep();
@@ -78,7 +76,7 @@ public sealed class AddColorMgr : Component
             return;
         }
         _done = true;
-        StepFlow.Finish(Dish.马卡龙, SceneNames.AddColour);
+        StepFlow.Finish();
     }
 
     private void CreateStep()

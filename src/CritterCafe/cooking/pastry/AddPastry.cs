@@ -152,7 +152,7 @@ public sealed class AddPastry : Component
             var bottle = _bottles[k];
             var p = bottle.Transform.Position;
             Tips_Touch.Instance.ShowClicksOnPos(new Vector2(p.X, p.Y), MarkOffset, MarkColor, bottle.Name);
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 3f, () =>
+            this.After(3f, () =>
             {
                 if (!_markKept) Tips_Touch.Instance.CloseAllClickTips();
             });
@@ -171,16 +171,16 @@ public sealed class AddPastry : Component
             LastFinished = color;
             _index++;
             var (oldBottom, oldTop) = (_curBottom, _curTop);
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 2f, () =>
+            this.After(2f, () =>
             {
                 if (oldBottom.IsAlive()) Destroy(oldBottom!);
                 if (oldTop.IsAlive()) Destroy(oldTop!);
             });
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, 3f, NextOrFinish);
+            this.After(3f, NextOrFinish);
             return;
         }
         IsRightColor = false;
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 2f, () =>
+        this.After(2f, () =>
         {
             // The hint comes back with the "not that one": the mark on the bottle of the shell's colour.
             MarkRightBottle();
@@ -189,7 +189,7 @@ public sealed class AddPastry : Component
             _failAnim.Play(FailAnimation, 2);
         });
         var wrongTop = _curTop;
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 4f, () =>
+        this.After(4f, () =>
         {
             if (wrongTop.IsAlive()) Destroy(wrongTop!);
             _isFreeze = false;
@@ -207,7 +207,7 @@ public sealed class AddPastry : Component
             return;
         }
         Log.Info("已加完全部酱料");
-        StepFlow.Finish(Dish.马卡龙, SceneNames.AddFilling);
+        StepFlow.Finish();
     }
 
     private void CreateTop(MacaronColor color)

@@ -42,9 +42,7 @@ public sealed class LaoMianPiCtrl : Common_Item
     /// <summary>A cutter is in use, or the step is over.</summary>
     public bool IsFrozen => _isFreeze;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishOne, OnFinishOne);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishOne, OnFinishOne);
+    protected override void Awake() => this.Listen(MessageKeys.FinishOne, OnFinishOne);
 
     protected override void Start()
     {
@@ -108,7 +106,7 @@ public sealed class LaoMianPiCtrl : Common_Item
         }
         Log.Info("完成烙面皮");
         _isFreeze = true;
-        StepFlow.Finish(Dish.蛋挞, SceneNames.CutPastry);
+        StepFlow.Finish();
     }
 
     /// <summary>The finger on the first place that is still free.</summary>

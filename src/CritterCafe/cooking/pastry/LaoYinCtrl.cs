@@ -81,7 +81,7 @@ public sealed class LaoYinCtrl : Component
     protected override void Start()
     {
         _bone?.SetActive(false);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, HintDelay, ShowHint);
+        this.After(HintDelay, ShowHint);
     }
 
     private void ShowHint()
@@ -111,7 +111,7 @@ public sealed class LaoYinCtrl : Component
         {
             _isTouch = false;
             // Let go before the round came free: the finger shows the wiggle again.
-            WaitToDoSomething.Instance.WaitForTimeToDo(this, RehintDelay, ShowHint);
+            this.After(RehintDelay, ShowHint);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class MacaronTop : Component
     protected override void Start()
     {
         _addPastry = GameObject.Find(AddPastry.ScriptsName)?.GetComponent<AddPastry>();
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.3f, CreateMacaronTop);
+        this.After(0.3f, CreateMacaronTop);
     }
 
     protected override void OnDestroy() => _bone?.RemoveEventListener(ArmatureEventType.Complete, OnBoneAnimComplete);
@@ -51,7 +51,7 @@ public sealed class MacaronTop : Component
         _bone.TimeScale = 0.5f;
         _bone.Play(CreamAnimation, 1);
         _bone.AddEventListener(ArmatureEventType.Complete, OnBoneAnimComplete);
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.3f, () => AudioManager.Instance.PlayEffect(ClipNames.Effect.摆1));
+        this.After(0.3f, () => AudioManager.Instance.PlayEffect(ClipNames.Effect.摆1));
     }
 
     private void OnBoneAnimComplete(string type, ArmatureEvent e)

@@ -41,14 +41,12 @@ public sealed class PressPastryMgr : Component
     /// <summary>The camera is gliding to the current bag.</summary>
     public bool IsGliding => _move is { IsActive: true } || _zoom is { IsActive: true };
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.NextPipingItem, OnNextItem);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.NextPipingItem, OnNextItem);
+    protected override void Awake() => this.Listen(MessageKeys.NextPipingItem, OnNextItem);
 
     protected override void Start()
     {
         if (_items.Length == 0) return;
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, FirstZoomAfter, () =>
+        this.After(FirstZoomAfter, () =>
         {
             _framing = true;
             Glide();
@@ -114,6 +112,6 @@ public sealed class PressPastryMgr : Component
             cam.Transform.MoveTo(new Vector3(0f, 0f, -10f), 1f);
             cam.OrthoSizeTo(NormalSize, 1f);
         }
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 1f, () => StepFlow.Finish(Dish.马卡龙, SceneNames.PipeShells));
+        this.After(1f, () => StepFlow.Finish());
     }
 }

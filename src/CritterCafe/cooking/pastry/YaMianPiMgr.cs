@@ -25,9 +25,7 @@ public sealed class YaMianPiMgr : Component
     /// <summary>Moulds done so far (the one in hand not counted).</summary>
     public int Count => _count;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishOne, OnFinishOne);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishOne, OnFinishOne);
+    protected override void Awake() => this.Listen(MessageKeys.FinishOne, OnFinishOne);
 
     protected override void Start() => CreatePair();
 
@@ -38,7 +36,7 @@ public sealed class YaMianPiMgr : Component
         {
             _finished = true;
             Log.Info("完成压面皮");
-            StepFlow.Finish(Dish.蛋挞, SceneNames.PressPastry);
+            StepFlow.Finish();
             return;
         }
         if (_curMianPi.IsAlive()) Destroy(_curMianPi);

@@ -15,9 +15,7 @@ public sealed class BowlFill : Component
     private int _count;
     private Vector3 _rest;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishOne, OnFinishOne);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishOne, OnFinishOne);
+    protected override void Awake() => this.Listen(MessageKeys.FinishOne, OnFinishOne);
 
     protected override void Start()
     {
@@ -32,7 +30,7 @@ public sealed class BowlFill : Component
         if (Liquid is null || _count >= Steps) return;
         _count++;
         // The drop reaches the bowl about half a second after the catch.
-        WaitToDoSomething.Instance.WaitForTimeToDo(this, 0.5f, () =>
+        this.After(0.5f, () =>
         {
             if (!Liquid.IsAlive()) return;
             Liquid.SetActive(true);

@@ -61,20 +61,22 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
         var line = Picture(root.Transform, "MianPiYin", "cut_line", SheetOrder + 3);
         var shake = Picture(round.Transform, "Cutter", "cutter", SheetOrder + 10);
 
-        var flour = SceneKit.Empty("Flour", root.Transform).AddComponent<ParticleSystem>();
-        flour.Sprite = EggTartArt.Load("flour_puff");
-        flour.SortingOrder = SheetOrder + 11;
-        flour.Main.PlayOnAwake = false;
-        flour.Main.Loop = false;
-        flour.Main.Duration = 0.2f;
-        flour.Main.StartLifetime = new FloatRange(0.4f, 0.7f);
-        flour.Main.StartSpeed = new FloatRange(1f, 2f);
-        flour.Main.StartSize = new FloatRange(0.25f, 0.45f);
-        flour.Emission.RateOverTime = 0f;
-        flour.Emission.SetBursts(new ParticleBurst(0f, 4));
-        flour.Shape.Type = ParticleShapeType.Circle;
-        flour.Shape.Radius = CutterRadius / SheetScale;
-        flour.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f);
+        var flour = new ParticleSpec
+        {
+            Sprite = EggTartArt.Load("flour_puff"),
+            SortingOrder = SheetOrder + 11,
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 0.2f,
+            Lifetime = new FloatRange(0.4f, 0.7f),
+            Speed = new FloatRange(1f, 2f),
+            Size = new FloatRange(0.25f, 0.45f),
+            Rate = 0f,
+            Shape = ParticleShapeType.Circle,
+            Radius = CutterRadius / SheetScale,
+            ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.5f),
+            Bursts = [new ParticleBurst(0f, 4)],
+        }.AddTo(SceneKit.Empty("Flour", root.Transform));
 
         var hint = SceneKit.Armature("WiggleHint", EggTartArt.WiggleHintArmature, Vector2.Zero, HintArt.HintOrder, root.Transform);
 

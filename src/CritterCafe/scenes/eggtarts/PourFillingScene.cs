@@ -71,20 +71,22 @@ public sealed class PourFillingScene() : StepSceneBuilder(SceneNames.PourFilling
     /// <summary>The filling running from the spout into the shell.</summary>
     private static ParticleSystem Stream()
     {
-        var ps = SceneKit.Empty("Stream", null, new Vector3(SpoutTipped, 0f)).AddComponent<ParticleSystem>();
-        ps.Sprite = EggTartArt.Load("custard_drop");
-        ps.SortingOrder = RingOrder - 1;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.5f, 0.55f);
-        ps.Main.StartSpeed = new FloatRange(0.5f, 1f);
-        ps.Main.StartSize = new FloatRange(0.3f, 0.45f);
-        ps.Main.Gravity = new Vector2(0f, -14f);
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 40f;
-        ps.Shape.Type = ParticleShapeType.Box;
-        ps.Shape.BoxSize = new Vector2(0.15f, 0.05f);
-        ps.Shape.Direction = -90f;
-        ps.Shape.Spread = 4f;
+        var ps = new ParticleSpec
+        {
+            Sprite = EggTartArt.Load("custard_drop"),
+            SortingOrder = RingOrder - 1,
+            PlayOnAwake = false,
+            Lifetime = new FloatRange(0.5f, 0.55f),
+            Speed = new FloatRange(0.5f, 1f),
+            Size = new FloatRange(0.3f, 0.45f),
+            Gravity = new Vector2(0f, -14f),
+            Space = ParticleSimulationSpace.World,
+            Rate = 40f,
+            Shape = ParticleShapeType.Box,
+            Box = new Vector2(0.15f, 0.05f),
+            Direction = -90f,
+            Spread = 4f,
+        }.AddTo(SceneKit.Empty("Stream", null, new Vector3(SpoutTipped, 0f)));
 
         // The ribbon hangs from the spout down into the shell; the drops splash along it.
         var ribbon = SceneKit.Prop("Ribbon", EggTartArt.Picture("custard_stream"), Vector2.Zero, new Vector2(0.5f, 1f), RingOrder - 2, ps.Transform);

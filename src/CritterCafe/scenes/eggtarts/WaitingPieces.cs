@@ -15,9 +15,7 @@ public sealed class WaitingPieces : Component
 
     private int _taken;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.FinishOne, OnFinishOne);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.FinishOne, OnFinishOne);
+    protected override void Awake() => this.Listen(MessageKeys.FinishOne, OnFinishOne);
 
     private void OnFinishOne(MessageEntity? me)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CritterCafe.Core;
 using CritterCafe.Cooking.Pastry;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
@@ -22,9 +22,7 @@ public sealed class FinishedMacarons : Component
 
     public int Count => _count;
 
-    protected override void Awake() => MessageCenter.AddMsgListener(MessageKeys.NextMacaron, OnNextMacaron);
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageKeys.NextMacaron, OnNextMacaron);
+    protected override void Awake() => this.Listen(MessageKeys.NextMacaron, OnNextMacaron);
 
     private void OnNextMacaron(MessageEntity? me)
     {

@@ -70,20 +70,22 @@ public sealed class SiftFlourScene() : StepSceneBuilder(SceneNames.SiftFlour)
 
     private static ParticleSystem Burst(string name, Transform parent, Vector3 local, int count)
     {
-        var ps = SceneKit.Empty(name, parent, local).AddComponent<ParticleSystem>();
-        ps.Sprite = Resources.LoadSprite(MacaronArt.Picture("flour_puff"));
-        ps.SortingOrder = 3;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 0.5f;
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new Platform.Rendering.ParticleBurst(0f, count));
-        ps.Shape.Type = ParticleShapeType.Box;
-        ps.Shape.Outward = false;
-        ps.Shape.Direction = -90f;
-        ps.Main.Gravity = new Vector2(0f, -2.5f);
-        ps.ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.55f);
+        var ps = new ParticleSpec
+        {
+            Sprite = Resources.LoadSprite(MacaronArt.Picture("flour_puff")),
+            SortingOrder = 3,
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 0.5f,
+            Space = ParticleSimulationSpace.World,
+            Rate = 0f,
+            Shape = ParticleShapeType.Box,
+            Outward = false,
+            Direction = -90f,
+            Gravity = new Vector2(0f, -2.5f),
+            ColorOverLifetime = ColorGradient.FadeInOut(0.1f, 0.55f),
+            Bursts = [new Platform.Rendering.ParticleBurst(0f, count)],
+        }.AddTo(SceneKit.Empty(name, parent, local));
         return ps;
     }
 }

@@ -149,23 +149,25 @@ public static class OvenKit
     /// <summary>A little burst of twinkles over the food, for a tap during the bake and for the baked food.</summary>
     private static ParticleSystem Twinkles()
     {
-        var ps = SceneKit.Empty("Twinkles", null).AddComponent<ParticleSystem>();
-        ps.Sprite = BuiltinSprites.Twinkle;
-        ps.SortingOrder = ClosedDoorOrder + 5;
-        ps.Main.Loop = false;
-        ps.Main.Duration = 0.2f;
-        ps.Main.PlayOnAwake = false;
-        ps.Main.StartLifetime = new FloatRange(0.5f, 0.9f);
-        ps.Main.StartSpeed = new FloatRange(1f, 2.5f);
-        ps.Main.StartSize = new FloatRange(0.3f, 0.6f);
-        ps.Main.AngularSpeed = new FloatRange(-180f, 180f);
-        ps.Main.StartColor = Color.FromHex("#ffffff");
-        ps.Main.StartColorAlt = Color.FromHex("#ffd166");
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleBurst(0f, 8));
-        ps.Shape.Type = ParticleShapeType.Circle;
-        ps.Shape.Radius = 1.6f;
-        ps.SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f);
+        var ps = new ParticleSpec
+        {
+            Sprite = BuiltinSprites.Twinkle,
+            SortingOrder = ClosedDoorOrder + 5,
+            Loop = false,
+            Duration = 0.2f,
+            PlayOnAwake = false,
+            Lifetime = new FloatRange(0.5f, 0.9f),
+            Speed = new FloatRange(1f, 2.5f),
+            Size = new FloatRange(0.3f, 0.6f),
+            AngularSpeed = new FloatRange(-180f, 180f),
+            StartColor = Color.FromHex("#ffffff"),
+            StartColorAlt = Color.FromHex("#ffd166"),
+            Rate = 0f,
+            Shape = ParticleShapeType.Circle,
+            Radius = 1.6f,
+            SizeOverLifetime = ParticleCurve.Swell(0f, 0.3f, 0f),
+            Bursts = [new ParticleBurst(0f, 8)],
+        }.AddTo(SceneKit.Empty("Twinkles", null));
         return ps;
     }
 
