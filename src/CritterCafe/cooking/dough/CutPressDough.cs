@@ -1,10 +1,8 @@
-using System.Collections;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
-using CritterCafe.Platform.Timing;
 
 namespace CritterCafe.Cooking.Dough;
 
@@ -69,7 +67,8 @@ public sealed class CutPressDough : Component
         {
             _index++;
             if (isShowEff) _goEffect?.Play();
-            StartCoroutine(NextStage(_index, cameraScale));
+            var index = _index;
+            this.After(StageDelay, () => NextStage(index, cameraScale));
             return;
         }
         _finished = true;
@@ -77,9 +76,8 @@ public sealed class CutPressDough : Component
         StepFlow.Finish();
     }
 
-    private IEnumerator NextStage(int index, float cameraScale)
+    private void NextStage(int index, float cameraScale)
     {
-        yield return new WaitForSeconds(StageDelay);
         if (_goCurStep is not null) Destroy(_goCurStep);
         _goCurStep = Instantiate(_goPreDoughs[index]);
         Engine.MainCamera?.OrthoSizeTo(cameraScale, CameraTweenTime);

@@ -1,9 +1,7 @@
-using System.Collections;
 using CritterCafe.Core;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
-using CritterCafe.Platform.Timing;
 
 namespace CritterCafe.Cooking.Dough;
 
@@ -68,14 +66,9 @@ public sealed class KneadDough : Component
             return;
         }
         _index++;
-        StartCoroutine(CreateAfterDelay(_goStepArr[_index]));
-    }
-
-    private IEnumerator CreateAfterDelay(Template step)
-    {
-        yield return new WaitForSeconds(NextDelay);
+        var step = _goStepArr[_index];
         // Earlier instances stay: what was poured remains part of the picture.
-        _goStep = Instantiate(step);
+        this.After(NextDelay, () => _goStep = Instantiate(step));
     }
 
     private void OnFinishStep(MessageEntity? me)
