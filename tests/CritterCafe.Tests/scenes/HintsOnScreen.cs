@@ -14,7 +14,9 @@ internal static class HintsOnScreen
         var n = 0;
         if (Tips_Touch.exists && Tips_Touch.Instance.objFinger is { ActiveInHierarchy: true } finger &&
             finger.GetComponentsInChildren<SpriteRenderer>().Any(r => r.Visible)) n++;
-        if (Finger_Tips.exists && Finger_Tips.Instance.GameObject.ActiveInHierarchy) n++;
+        // A gliding finger counts while its picture is drawn (one made on demand where a scene has none draws nothing).
+        if (Finger_Tips.exists && Finger_Tips.Instance.GameObject.ActiveInHierarchy &&
+            Finger_Tips.Instance.GetComponentsInChildren<SpriteRenderer>().Any(r => r.Visible)) n++;
         if (UiTapFinger.exists && UiTapFinger.Instance.IsShowing) n++;
         if (TipsFinger.exists && TipsFinger.Instance.boneFinger is { GameObject.ActiveInHierarchy: true }) n++;
         n += engine.FindObjectsOfType<DodgeHint>().Count(h => h.Showing is not null);
