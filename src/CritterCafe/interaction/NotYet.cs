@@ -1,7 +1,5 @@
-using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Motion;
 
 namespace CritterCafe.Interaction;
 

@@ -1,24 +1,54 @@
 using System.Numerics;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Motion;
 
 namespace CritterCafe.Interaction;
 
 /// <summary>
-/// The wobble of a refused object. Presses during a wobble do not stack a second one on it (the object would end
-/// turned), and the object's own moves and scales go on untouched: only its turn is punched.
+/// The wobble of a refused object: a few dying swings either way. It turns the object by an offset it takes back
+/// frame by frame, so whatever else turns the object meanwhile (a knob turned, a sifter tipped) is kept, and presses
+/// during a wobble do not stack a second one on it.
 /// </summary>
 public sealed class NotYetWobble : Component
 {
-    private Tween? _wobble;
+    /// <summary>Swings either way within the wobble.</summary>
+    private const float Swings = 2.5f;
 
-    public bool IsWobbling => _wobble is { IsActive: true };
+    private float _elapsed = -1f;
+    private float _applied;
+
+    public bool IsWobbling => _elapsed >= 0f;
 
     public void Play()
     {
-        if (IsWobbling) return;
-        _wobble = Transform.PunchRotation(new Vector3(0f, 0f, NotYet.WobbleDegrees), NotYet.WobbleSeconds, 5, 0.6f);
+        if (!IsWobbling) _elapsed = 0f;
     }
 
-    protected override void OnDestroy() => _wobble?.Kill();
+    /// <summary>Ends a wobble at once, the object turned as its own logic left it.</summary>
+    public void Stop()
+    {
+        if (!IsWobbling) return;
+        Turn(0f);
+        _elapsed = -1f;
+    }
+
+    protected override void Update()
+    {
+        if (!IsWobbling) return;
+        _elapsed += Time.DeltaTime;
+        var t = _elapsed / NotYet.WobbleSeconds;
+        if (t >= 1f)
+        {
+            Stop();
+            return;
+        }
+        Turn(NotYet.WobbleDegrees * MathF.Sin(t * Swings * 2f * MathF.PI) * (1f - t));
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Turn(float offset)
+    {
+        Transform.Rotate(new Vector3(0f, 0f, offset - _applied));
+        _applied = offset;
+    }
 }

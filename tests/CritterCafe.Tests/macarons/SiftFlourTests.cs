@@ -67,10 +67,14 @@ public sealed class SiftFlourTests : TouchFixture
         Assert.False(_sift.ObjLeft!.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.Equal(new[] { _sift.ObjRight!.Name }, Tips_Touch.Instance.TipList.Select(t => t.Name));
 
-        Tap(_left); // closed: nothing happens
+        Tap(_left); // closed: no flour, but the sifter wobbles "not yet" and the open side stays marked
         Assert.Equal(4f, _sift.CurCount);
-        Tap(_right);
+        Assert.True(_sift.GetComponent<NotYetWobble>()?.IsWobbling);
+        Assert.Equal(new[] { _sift.ObjRight!.Name }, Tips_Touch.Instance.TipList.Select(t => t.Name));
+        Tap(_right); // at once, during the wobble: the tilt is still exact
         Assert.Equal(-345f, _sift.AngleZ, 2);
+        Idle(40);
+        Assert.Equal(-345f, DouMianFen.ReadBackTilt(_sift.Transform.LocalEulerAngles.Z), 2);
         Tap(_right);
         Tap(_right);
         Assert.Equal(-355f, _sift.AngleZ, 2); // 5° left: both sides open again

@@ -87,7 +87,17 @@ public sealed class DouMianFen : Common_Item
             return;
         }
         var hit = Physics2D.Raycast(PointerWorldPosition, Vector2.Zero, 1f, mask);
-        if (hit.Collider is null) return;
+        if (hit.Collider is null)
+        {
+            // A side that has closed still looks like the sifter: it answers, and the open side is marked.
+            if (!_isOver && ClosedSideUnder(PointerWorldPosition) is { } closed)
+            {
+                NotYet.Answer(GameObject);
+                var open = closed == ObjLeft ? ObjRight : ObjLeft;
+                if (open is not null) CloseSide(closed, open);
+            }
+            return;
+        }
         if (hit.GameObject == ObjLeft) _dir = 1;
         else if (hit.GameObject == ObjRight) _dir = -1;
         else return;
@@ -111,6 +121,7 @@ public sealed class DouMianFen : Common_Item
         }
 
         state = State.touch;
+        GetComponent<NotYetWobble>()?.Stop(); // the tilt is the sifter's state: no wobble may be turning it
         Transform.Rotate(new Vector3(0f, 0f, TiltStep * _dir));
         Transform.PunchPosition(new Vector3(0.5f, 0.3f, 0f), 0.2f, 10, 1f);
         _ps?.Play();
@@ -165,6 +176,19 @@ public sealed class DouMianFen : Common_Item
         if (tips.TipList.Count > 0) return;
         foreach (var zone in new[] { ObjLeft, ObjRight })
             if (zone is not null && IsOpen(zone)) tips.ShowClicksOnPos(Flat(zone), MarkOffset, MarkColor, zone.Name);
+    }
+
+    /// <summary>The closed side whose box lies under a world point, or null.</summary>
+    private GameObject? ClosedSideUnder(Vector2 world)
+    {
+        foreach (var zone in new[] { ObjLeft, ObjRight })
+        {
+            if (zone?.GetComponent<BoxCollider2D>() is not { Enabled: false } box) continue;
+            var local = zone.Transform.InverseTransformPoint(new Vector3(world, 0f));
+            var d = new Vector2(local.X, local.Y) - box.Offset;
+            if (MathF.Abs(d.X) <= box.Size.X / 2f && MathF.Abs(d.Y) <= box.Size.Y / 2f) return zone;
+        }
+        return null;
     }
 
     private static bool IsOpen(GameObject zone) => zone.GetComponent<BoxCollider2D>() is not { Enabled: false };
