@@ -27,50 +27,11 @@ public sealed class PreloadTests : GameFixture
         Engine.LoadScene(name);
         Step();
 
-        var referenced = Referenced(Engine.ActiveScene);
+        var referenced = SceneContent.Referenced(Engine.ActiveScene);
         var missing = referenced.Where(p => !prepared.Contains(p) && !p.StartsWith(SpriteLibrary.BuiltinPrefix, StringComparison.Ordinal)).Order().ToArray();
         Assert.True(missing.Length == 0, $"{name} does not prepare: {string.Join(" ", missing)}");
         var unknown = prepared.Where(p => !Resources.Library.Exists(p) && !IsSound(p)).Order().ToArray();
         Assert.True(unknown.Length == 0, $"{name} prepares what does not exist: {string.Join(" ", unknown)}");
-    }
-
-    /// <summary>
-    /// Every picture the scene's objects draw, every picture of its armatures (also those their animations swap in),
-    /// and the same of every object template its components hold, as those are made while the scene runs.
-    /// </summary>
-    private static HashSet<string> Referenced(Scene scene)
-    {
-        var pictures = new HashSet<string>(StringComparer.Ordinal);
-        var templates = new HashSet<Template>();
-        var seen = 0;
-        // Templates may hold templates: instantiate until no new ones appear.
-        while (true)
-        {
-            SpritePreparer.CollectReferenced(scene, pictures);
-            foreach (var root in scene.RootObjects.ToArray()) Walk(root, pictures, templates);
-            var fresh = templates.Skip(seen).ToArray();
-            if (fresh.Length == 0) break;
-            seen = templates.Count;
-            foreach (var t in fresh) Component.Instantiate(t);
-        }
-        return pictures;
-    }
-
-    private static void Walk(GameObject go, HashSet<string> pictures, HashSet<Template> templates)
-    {
-        foreach (var c in go.Components)
-        {
-            if (c is Armature { Data: { } data }) pictures.UnionWith(data.Pictures);
-            foreach (var field in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                switch (field.GetValue(c))
-                {
-                    case Template t: templates.Add(t); break;
-                    case IEnumerable<Template> list: templates.UnionWith(list); break;
-                }
-            }
-        }
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, pictures, templates);
     }
 
     private static bool IsSound(string path) =>

@@ -23,7 +23,6 @@ public static class MenuArt
     public const string Gear = Menus + "btn_gear";
     public const string Games = Menus + "btn_games";
     public const string More = Menus + "btn_more";
-    public const string About = Menus + "btn_about";
     public const string Mail = Menus + "btn_mail";
     public const string Star = Menus + "btn_star";
     public const string Web = Menus + "btn_web";
