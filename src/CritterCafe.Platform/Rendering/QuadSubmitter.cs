@@ -17,8 +17,9 @@ internal static class QuadSubmitter
     {
         var tl = area.ScreenToWindow(new Vector2(screenRect.X, screenRect.YMax));
         var br = area.ScreenToWindow(new Vector2(screenRect.XMax, screenRect.Y));
-        var x0 = (int)MathF.Floor(tl.X);
-        var y0 = (int)MathF.Floor(tl.Y);
+        // A covering letterbox starts a few pixels before the window's corner; the box starts at the window.
+        var x0 = Math.Max(0, (int)MathF.Floor(tl.X));
+        var y0 = Math.Max(0, (int)MathF.Floor(tl.Y));
         var x1 = (int)MathF.Ceiling(br.X);
         var y1 = (int)MathF.Ceiling(br.Y);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

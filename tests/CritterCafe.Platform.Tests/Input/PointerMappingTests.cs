@@ -30,21 +30,33 @@ public sealed class PointerMappingTests : IDisposable
     }
 
     // A full-screen picture (a panel's dim) must reach every row and column of the area: an edge that falls inside
-    // a pixel leaves that pixel row undrawn.
+    // a pixel leaves that pixel row undrawn. A window of about 16:9 is covered (a few pixels past its edges) rather
+    // than framed by bars a few pixels wide; any other window keeps its bars.
     [Theory]
-    [InlineData(1000, 700)]
-    [InlineData(1366, 768)]
-    [InlineData(1023, 577)]
-    [InlineData(801, 1300)]
-    public void The_letterbox_lies_on_whole_pixels_inside_the_window_and_nearly_fills_it(int w, int h)
+    [InlineData(1000, 700, false)]
+    [InlineData(801, 1300, false)]
+    [InlineData(1920, 1200, false)]
+    [InlineData(1366, 768, true)]
+    [InlineData(1023, 577, true)]
+    [InlineData(1194, 672, true)]
+    [InlineData(1280, 720, true)]
+    public void The_letterbox_lies_on_whole_pixels_and_covers_a_window_of_about_16_by_9(int w, int h, bool covers)
     {
         var box = Letterbox.For(w, h);
         foreach (var edge in new[] { box.X, box.Y, box.X + box.Width, box.Y + box.Height })
             Assert.Equal(MathF.Round(edge), edge, 3);
-        Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= w && box.Y + box.Height <= h);
-        Assert.True(box.Width >= MathF.Min(w, h * 16f / 9f) - 16f);
         Assert.Equal(box.Width / 1920f, box.Scale, 5);
         Assert.Equal(box.Height / 1080f, box.Scale, 5);
+        if (covers)
+        {
+            Assert.True(box.X <= 0f && box.Y <= 0f && box.X + box.Width >= w && box.Y + box.Height >= h);
+            Assert.True(box.X >= -16f && box.Y >= -9f && box.X + box.Width <= w + 16f && box.Y + box.Height <= h + 9f);
+        }
+        else
+        {
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= w && box.Y + box.Height <= h);
+            Assert.True(box.Width >= MathF.Min(w, h * 16f / 9f) - 16f);
+        }
     }
 
     [Fact]
