@@ -17,6 +17,9 @@ internal sealed class GlyphAtlasTextures(PictureTextures pictures) : IDisposable
     private readonly Dictionary<GlyphAtlas, AtlasTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<GlyphAtlas> _stale = new();
 
+    /// <summary>Whether the atlas's texture holds its pixels as they are now.</summary>
+    public bool IsCurrent(GlyphAtlas atlas) => _textures.TryGetValue(atlas, out var t) && t.Version == atlas.Version;
+
     /// <summary>The atlas's texture as its pixels are now.</summary>
     public unsafe Texture2D For(GlyphAtlas atlas)
     {

@@ -11,7 +11,8 @@ namespace CritterCafe.Platform.Rendering;
 /// at its last opaque full-screen quad (nothing under it shows). The parts: the pictures' textures and how long they
 /// stay (<see cref="PictureTextures"/>), the uploads a frame needs before it draws (<see cref="UploadRounds"/>) and
 /// those made ahead of need (<see cref="PictureWarmer"/>), mipmaps for pictures drawn much smaller
-/// (<see cref="MipmapUploads"/>), masks (<see cref="MaskPass"/>) and glyph atlases (<see cref="GlyphAtlasTextures"/>).
+/// (<see cref="MipmapUploads"/>), masks (<see cref="MaskPass"/>) and glyph atlases (<see cref="GlyphAtlasTextures"/>,
+/// the short texts' glyphs drawn ahead of need by <see cref="GlyphWarmer"/>).
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -33,6 +34,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly GlyphAtlasTextures _atlases;
     private readonly UploadRounds _rounds;
     private readonly PictureWarmer _warmer;
+    private readonly GlyphWarmer _glyphWarmer;
     private readonly MipmapUploads _mipmaps;
     private readonly MaskPass _masks;
     private readonly Func<string, bool> _isOpaque;
@@ -47,6 +49,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         _warmer = new PictureWarmer(_library, _textures, _residency);
         _mipmaps = new MipmapUploads(_library, _textures);
         _atlases = new GlyphAtlasTextures(_textures);
+        _glyphWarmer = new GlyphWarmer(_atlases, _textures);
         _masks = new MaskPass(_library, _textures);
         _isOpaque = path => _textures.For(path) is { Opaque: true };
     }
@@ -119,6 +122,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         Raylib.EndScissorMode();
         if (_frame % AtlasSweepFrames == 0) _atlases.ForgetUnused(_frame);
         _warmer.WarmUp(engine, drawStarted, _scale.FindingSize(Raylib.GetTime()));
+        _glyphWarmer.WarmUp(engine, _frame, _scale.Scale, drawStarted);
         _textures.Collector.Collect(_textures.Now, ref _textures.Costs, drawStarted);
     }
 

@@ -145,6 +145,36 @@ public sealed class Text : Graphic
         EmitPass(context, placement, layout, font.AtlasFor(bucket, 0), localPerRaster, color, Vector2.Zero);
     }
 
+    /// <summary>
+    /// Draws the glyphs this text needs at its own size (its parents' scale taken as one, as it rests) into their
+    /// atlases ahead of its first frame, adding each atlas it used to <paramref name="used"/>; nothing when its glyphs
+    /// would be drawn larger than <paramref name="largestPixels"/>. The renderer calls this for texts not yet shown,
+    /// so a menu's words do not cost the frame that opens it.
+    /// </summary>
+    internal void PrepareGlyphs(float windowScale, int largestPixels, long frame, List<GlyphAtlas> used)
+    {
+        if (_content.Length == 0) return;
+        var layout = Layout;
+        if (layout is null) return;
+        var size = _fittedSize;
+        var emPixels = size * windowScale;
+        if (emPixels < 1f) return;
+        var bucket = RasterBucket(emPixels);
+        if (bucket > largestPixels) return;
+        var font = layout.Font;
+        Prepare(font.AtlasFor(bucket, 0), layout, frame, used);
+        if (OutlineWidth > 0f && OutlineColor.A > 0f)
+            Prepare(font.AtlasFor(bucket, Math.Max(1, (int)MathF.Round(OutlineWidth / (size / bucket)))), layout, frame, used);
+    }
+
+    private static void Prepare(GlyphAtlas atlas, TextLayout layout, long frame, List<GlyphAtlas> used)
+    {
+        atlas.LastUsedFrame = Math.Max(atlas.LastUsedFrame, frame);
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++) atlas.Get(glyphs[i].Codepoint);
+        if (!used.Contains(atlas)) used.Add(atlas);
+    }
+
     private void EmitPass(DrawContext context, in UiPlacement placement, TextLayout layout, GlyphAtlas atlas, float localPerRaster, Color color, Vector2 offset)
     {
         atlas.LastUsedFrame = context.Frame;

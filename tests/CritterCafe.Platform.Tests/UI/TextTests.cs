@@ -124,4 +124,37 @@ public sealed class TextTests
         new DrawListBuilder().Build(ui.Engine, windowScale: 0.5f);
         Assert.True(atlas.Contains('们') && atlas.Contains('好'));
     }
+
+    // A menu's words are drawn into their pages before the menu opens, at the size the opening frame then asks
+    // for, so that frame draws no glyph; a large countdown is left alone (it would start a page of megabytes).
+    [Fact]
+    public void A_hidden_label_s_glyphs_are_prepared_at_the_size_it_is_shown_at_and_large_texts_wait()
+    {
+        using var ui = new UiFixture();
+        var menu = ui.Element("Menu", new Vector2(960f, 540f), new Vector2(600f, 400f));
+        var label = ui.Element("Label", Vector2.Zero, new Vector2(400f, 100f), menu.Transform).GameObject.AddComponent<Text>();
+        label.Font = F;
+        label.FontSize = 50f;
+        label.OutlineWidth = 3f;
+        label.Content = "中文 Go";
+        var count = ui.Element("Count", Vector2.Zero, new Vector2(500f, 400f), menu.Transform).GameObject.AddComponent<Text>();
+        count.Font = F;
+        count.FontSize = 320f;
+        count.Content = "3";
+        menu.GameObject.SetActive(false);
+
+        var used = new List<GlyphAtlas>();
+        label.PrepareGlyphs(0.5f, 64, 1, used);
+        count.PrepareGlyphs(0.5f, 64, 1, used);
+        Assert.Equal(2, used.Count); // the plain page and the rimmed one, none for the countdown
+        Assert.All(used, a => Assert.True(a.Contains('中') && a.Contains('G') && a.Contains('o')));
+        var versions = used.Select(a => a.Version).ToArray();
+
+        menu.GameObject.SetActive(true);
+        count.GameObject.SetActive(false);
+        var list = new DrawListBuilder().Build(ui.Engine, windowScale: 0.5f);
+        Assert.Equal(2, list.Commands.Count);
+        Assert.All(list.Commands, c => Assert.Contains(c.Atlas!, used));
+        Assert.Equal(versions, used.Select(a => a.Version)); // the opening frame drew nothing new
+    }
 }
