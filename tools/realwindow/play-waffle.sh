@@ -37,14 +37,13 @@ trap cleanup EXIT
 dotnet build "$root/src/CritterCafe" -v q -nologo >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 2; }
 game="$root/src/CritterCafe/bin/Debug/net10.0/CritterCafe.dll"
 
-# A display of our own.
-display=""
-for n in $(seq 90 120); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "play-waffle: no free X display" >&2; exit 2; }
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+# A display of our own: the server picks a free number itself and writes it once it listens, so runs started
+# side by side never share one (looking for a free number and then starting on it raced).
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
 pids+=($!)
+for _ in $(seq 1 200); do [ -s "$work/display" ] && break; sleep 0.05; done
+[ -s "$work/display" ] || { echo "play-waffle: Xvfb did not start" >&2; cat "$work/xvfb.log" >&2; exit 2; }
+display=":$(head -n1 "$work/display")"
 export DISPLAY="$display"
 for _ in $(seq 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
 "$wm" >"$work/wm.log" 2>&1 &

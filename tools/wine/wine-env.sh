@@ -56,15 +56,12 @@ publish_windows() {
 # downloaded) and its debugger (which would wait on a crash for somebody to answer) are turned off; Wine's own
 # .NET loader stays, as it is what loads the game's assemblies.
 start_display() {
-  display=""
-  for n in $(seq 90 140); do
-    if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-  done
-  [ -n "$display" ] || { echo "wine: no free X display" >&2; exit 2; }
-  Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+  # The server picks a free number itself and writes it once it listens: runs side by side never share one.
+  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
   pids+=($!)
-  export DISPLAY="$display"
-  for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+  for _ in $(seq 200); do [ -s "$work/display" ] && break; sleep 0.05; done
+  [ -s "$work/display" ] || { echo "wine: Xvfb did not start" >&2; cat "$work/xvfb.log" >&2; exit 2; }
+  export DISPLAY=":$(head -n1 "$work/display")"
 }
 make_prefix() {
   local t; t="$(clock)"
