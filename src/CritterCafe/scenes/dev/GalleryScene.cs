@@ -117,7 +117,7 @@ public sealed class GalleryScene : SceneBuilder
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(position, 0f);
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             SortingOrder = order,
         }.AddTo(go);

@@ -189,7 +189,7 @@ public static class DodgeLevelTemplates
 
     private static Template Burst(string name, Sprite? sprite, int count, float size, float life, FloatRange speed, string colour) => new(name, go =>
     {
-        new ParticleSpec
+        new ParticleSetup
         {
             Sprite = sprite, SortingOrder = EffectOrder, Loop = false, Duration = 0.2f,
             Lifetime = new FloatRange(life * 0.6f, life), Speed = speed, Size = new FloatRange(size * 0.6f, size),

@@ -114,7 +114,7 @@ public sealed class CutDoughScene() : StepSceneBuilder(SceneNames.CutDough)
     /// <summary>Flour flying up from the sheet when the last cut opens.</summary>
     private static ParticleSystem FlourPuff()
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = DoughSticksArt.Load("puff"),
             SortingOrder = 40,

@@ -158,7 +158,7 @@ public sealed class SuperRotaterScene : SceneBuilder
 
     private static void Sparkles(string name)
     {
-        new ParticleSpec
+        new ParticleSetup
         {
             Sprite = BuiltinSprites.Twinkle, SortingOrder = 40, Loop = false, Duration = 0.3f, PlayOnAwake = false,
             Lifetime = new FloatRange(0.5f, 0.9f), Speed = new FloatRange(2f, 4.5f), Size = new FloatRange(0.3f, 0.7f),

@@ -61,7 +61,7 @@ public sealed class CutPastryScene() : StepSceneBuilder(SceneNames.CutPastry)
         var line = Picture(root.Transform, "MianPiYin", "cut_line", SheetOrder + 3);
         var shake = Picture(round.Transform, "Cutter", "cutter", SheetOrder + 10);
 
-        var flour = new ParticleSpec
+        var flour = new ParticleSetup
         {
             Sprite = EggTartArt.Load("flour_puff"),
             SortingOrder = SheetOrder + 11,

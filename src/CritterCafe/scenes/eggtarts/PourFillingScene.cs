@@ -71,7 +71,7 @@ public sealed class PourFillingScene() : StepSceneBuilder(SceneNames.PourFilling
     /// <summary>The filling running from the spout into the shell.</summary>
     private static ParticleSystem Stream()
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = EggTartArt.Load("custard_drop"),
             SortingOrder = RingOrder - 1,

@@ -75,7 +75,7 @@ public static class StoveKit
     private static ParticleSystem Flame()
     {
         var go = SceneKit.Empty("Flame", null, new Vector3(StoveLayout.BurnerAt, 0f));
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = SandwichArt.Load("flame_particle"),
             SortingOrder = 5,

@@ -70,7 +70,7 @@ public sealed class SiftFlourScene() : StepSceneBuilder(SceneNames.SiftFlour)
 
     private static ParticleSystem Burst(string name, Transform parent, Vector3 local, int count)
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = Resources.LoadSprite(MacaronArt.Picture("flour_puff")),
             SortingOrder = 3,

@@ -135,7 +135,7 @@ public sealed class SushiMazeScene : SceneBuilder
         back.GameObject.AddComponent<Animator>().Enabled = false;
 
         // Confetti falling over the whole width while the win panel is up.
-        var confetti = new ParticleSpec
+        var confetti = new ParticleSetup
         {
             Sprite = BuiltinSprites.Twinkle, SortingOrder = PanelOrder + 10, PlayOnAwake = false,
             Lifetime = new FloatRange(3f, 4.5f), Speed = new FloatRange(0.5f, 1.5f), Size = new FloatRange(0.3f, 0.6f),

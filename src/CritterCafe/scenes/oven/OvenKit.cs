@@ -149,7 +149,7 @@ public static class OvenKit
     /// <summary>A little burst of twinkles over the food, for a tap during the bake and for the baked food.</summary>
     private static ParticleSystem Twinkles()
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = BuiltinSprites.Twinkle,
             SortingOrder = ClosedDoorOrder + 5,

@@ -30,7 +30,7 @@ public sealed class AssembleScene() : StepSceneBuilder(SceneNames.ButterAndAssem
     /// <summary>A burst of golden sparkles over the board between sub-steps.</summary>
     private static ParticleSystem Sparkle()
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = SandwichArt.Load("sparkle"),
             SortingOrder = 60,

@@ -251,7 +251,7 @@ public static class AssemblySetups
     /// <summary>Drops of ketchup falling from the tipped nozzle.</summary>
     private static ParticleSystem Drops(GameObject bottle)
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = SandwichArt.Load("ketchup_drop"),
             SortingOrder = 24,

@@ -14,7 +14,7 @@ public static class CheerKit
     public static TapCheer Add(Transform? parent, DrawLayer layer, int order, params Transform[] bouncers)
     {
         var go = SceneKit.Empty("TapCheer", parent);
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = Resources.LoadSprite(UiArt.StarSparkle),
             SortingOrder = order,

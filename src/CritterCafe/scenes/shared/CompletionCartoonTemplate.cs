@@ -94,7 +94,7 @@ public static class CompletionCartoonTemplate
 
     private static ParticleSystem Burst(GameObject root, string name, Vector2 at, string picture, int count, float width)
     {
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = Resources.LoadSprite(picture),
             SortingOrder = SparkleOrder,

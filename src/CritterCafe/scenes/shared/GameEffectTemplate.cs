@@ -57,7 +57,7 @@ public static class GameEffectTemplate
     public static readonly Template Sparkle = new("Sparkle", go =>
     {
         go.Transform.Position = new Vector3(0f, 1f, 0f);
-        var ps = new ParticleSpec
+        var ps = new ParticleSetup
         {
             Sprite = BuiltinSprites.Twinkle,
             SortingOrder = 60,

@@ -93,7 +93,7 @@ public sealed class WaffleButterScene() : StepSceneBuilder(SceneNames.WaffleButt
     /// <summary>Steam rising from the lid's top edge (the closed lid reaches about 1.3 above the iron's centre).</summary>
     private static ParticleSystem Steam(Transform iron)
     {
-        var steam = new ParticleSpec
+        var steam = new ParticleSetup
         {
             Sprite = WaffleArt.Load("steam"),
             SortingOrder = 40,

@@ -24,7 +24,7 @@ public sealed class WaffleStirScene() : StepSceneBuilder(SceneNames.WaffleStir)
     /// <summary>White puffs of flour rising from the jar's mouth (about 3.2 above the blender's origin).</summary>
     private static ParticleSystem Dust(Transform blender)
     {
-        var dust = new ParticleSpec
+        var dust = new ParticleSetup
         {
             Sprite = BuiltinSprites.Puff,
             SortingOrder = 40,

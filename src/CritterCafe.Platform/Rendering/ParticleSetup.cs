@@ -6,10 +6,11 @@ namespace CritterCafe.Platform.Rendering;
 
 /// <summary>
 /// A particle effect written as one value: what a scene would otherwise set field by field on a new
-/// <see cref="ParticleSystem"/>. Every setting left out keeps the particle system's own default, so a spec says only
-/// what makes its effect; kin effects are one spec and a <c>with</c> (<c>Sparkles with { SortingOrder = 60 }</c>).
+/// <see cref="ParticleSystem"/>. Every setting left out keeps the particle system's own default, so a set-up says
+/// only what makes its effect; kin effects are one set-up and a <c>with</c>
+/// (<c>Sparkles with { SortingOrder = 60 }</c>).
 /// </summary>
-public sealed record ParticleSpec
+public sealed record ParticleSetup
 {
     public Sprite? Sprite { get; init; }
     public int SortingOrder { get; init; }
@@ -48,7 +49,7 @@ public sealed record ParticleSpec
     public ParticleCurve? SizeOverLifetime { get; init; }
     public ColorGradient? ColorOverLifetime { get; init; }
 
-    /// <summary>A particle system made to this spec on <paramref name="go"/>.</summary>
+    /// <summary>A particle system made to this set-up on <paramref name="go"/>.</summary>
     public ParticleSystem AddTo(GameObject go)
     {
         var ps = go.AddComponent<ParticleSystem>();

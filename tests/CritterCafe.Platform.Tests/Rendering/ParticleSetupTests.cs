@@ -5,7 +5,7 @@ using CritterCafe.Platform.Rendering;
 
 namespace CritterCafe.Platform.Tests.Rendering;
 
-public sealed class ParticleSpecTests : IDisposable
+public sealed class ParticleSetupTests : IDisposable
 {
     private readonly Engine _engine = Frames.NewEngine();
 
@@ -17,17 +17,17 @@ public sealed class ParticleSpecTests : IDisposable
             .Select(p => ($"{module.GetType().Name}.{p.Name}", p.GetValue(module) is IEnumerable<ParticleBurst> b ? string.Join(",", b) : p.GetValue(module))));
 
     [Fact]
-    public void A_spec_that_says_nothing_leaves_every_setting_at_the_particle_systems_own_default()
+    public void A_setup_that_says_nothing_leaves_every_setting_at_the_particle_systems_own_default()
     {
         var plain = new GameObject(_engine, "plain").AddComponent<ParticleSystem>();
-        var made = new ParticleSpec().AddTo(new GameObject(_engine, "made"));
+        var made = new ParticleSetup().AddTo(new GameObject(_engine, "made"));
         Assert.Equal(Settings(plain), Settings(made));
     }
 
     [Fact]
-    public void A_spec_and_its_kin_made_with_with_set_what_they_say()
+    public void A_setup_and_its_kin_made_with_with_set_what_they_say()
     {
-        var sparkles = new ParticleSpec
+        var sparkles = new ParticleSetup
         {
             SortingOrder = 40, Loop = false, Duration = 1f, Lifetime = new FloatRange(0.6f, 1f), Rate = 0f,
             Bursts = [new ParticleBurst(0f, 26)], Shape = ParticleShapeType.Box, Box = new Vector2(2f, 1f),
