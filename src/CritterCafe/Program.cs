@@ -1,10 +1,6 @@
 using CritterCafe;
-using CritterCafe.Core;
-using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Hosting;
-using CritterCafe.Platform.Mathematics;
-using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.Storage;
 
 // First of all: a signal from here on asks the run to end the normal way (settings saved, the log written),

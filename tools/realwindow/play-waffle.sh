@@ -20,6 +20,8 @@ burst="${2:-1}"
 wm="${WM:-openbox}"
 timeout_s="${TIMEOUT:-300}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
+# shellcheck source=hand.sh
+. "$root/tools/realwindow/hand.sh"
 
 for tool in Xvfb xdotool "$wm" dotnet; do
   command -v "$tool" >/dev/null || { echo "play-waffle: $tool is missing (apt-get install -y xvfb xdotool openbox)" >&2; exit 2; }
@@ -62,32 +64,8 @@ pids+=($game_pid)
 tail -n +1 -f "$work/game.out" --pid "$game_pid" 2>/dev/null | sed -un 's/^scene: /reached: /p' &
 pids+=($!)
 
-window=""
-for _ in $(seq 100); do
-  window="$(xdotool search --name 'Critter Caf' 2>/dev/null | head -n 1 || true)"
-  [ -n "$window" ] && break
-  sleep 0.2
-done
-[ -n "$window" ] || { echo "play-waffle: the game's window did not open" >&2; cat "$work/game.err" >&2; exit 1; }
-
-# Perform the hand's presses in the window as they come. A long line (a drag) may arrive in pieces: a read that
-# times out keeps what it got, and the piece waits for the rest of its line.
-pending=""
-while kill -0 "$game_pid" 2>/dev/null; do
-  part=""
-  if ! IFS= read -r -t 0.2 part <&3; then
-    pending+="$part"
-    continue
-  fi
-  line="$pending$part"
-  pending=""
-  line="${line//%W/$window}"
-  if [ "$burst" -gt 1 ] && [[ "$line" == *" click 1" ]]; then
-    line="${line% click 1} click --repeat $burst --delay 1 1"
-  fi
-  # shellcheck disable=SC2086
-  xdotool $line || echo "play-waffle: xdotool failed on: $line" >&2
-done
+find_window 100 "$work/game.err"
+perform_presses "$game_pid" "$burst"
 
 status=0
 wait "$game_pid" || status=$?

@@ -22,6 +22,8 @@ burst="${2:-1}"
 wm="${WM:-openbox}"
 timeout_s="${TIMEOUT:-900}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
+# shellcheck source=../realwindow/hand.sh
+. "$root/tools/realwindow/hand.sh"
 work="${WINE_WORK:-/tmp/critter-cafe-wine}"
 mkdir -p "$work"
 pids=()
@@ -62,31 +64,8 @@ timeout "$timeout_s" "$wine" "$work/win/CritterCafe.exe" --autoplay "$dish" --ha
 game_pid=$!
 pids+=($game_pid)
 
-window=""
-for _ in $(seq 300); do
-  window="$(xdotool search --name 'Critter Caf' 2>/dev/null | head -n 1 || true)"
-  [ -n "$window" ] && break
-  sleep 0.2
-done
-[ -n "$window" ] || { echo "play-waffle: the game's window did not open" >&2; cat "$run/game.err" >&2; exit 1; }
-
-# Perform the hand's presses in the window as they come; a long line (a drag) may arrive in pieces.
-pending=""
-while kill -0 "$game_pid" 2>/dev/null; do
-  part=""
-  if ! IFS= read -r -t 0.2 part <&3; then
-    pending+="$part"
-    continue
-  fi
-  line="$pending$part"
-  pending=""
-  line="${line//%W/$window}"
-  if [ "$burst" -gt 1 ] && [[ "$line" == *" click 1" ]]; then
-    line="${line% click 1} click --repeat $burst --delay 1 1"
-  fi
-  # shellcheck disable=SC2086
-  xdotool $line || echo "play-waffle: xdotool failed on: $line" >&2
-done
+find_window 300 "$run/game.err"
+perform_presses "$game_pid" "$burst"
 
 status=0
 wait "$game_pid" || status=$?

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using CritterCafe.Platform.Diagnostics;
 using Raylib_cs;

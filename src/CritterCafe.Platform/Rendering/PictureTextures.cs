@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using CritterCafe.Platform.Diagnostics;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 

@@ -3,8 +3,6 @@ using CritterCafe.Minigames.Dumbbell;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Input;
 using CritterCafe.Platform.Physics;
-using CritterCafe.Platform.Rendering;
-using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Autoplay;
 

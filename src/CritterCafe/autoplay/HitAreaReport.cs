@@ -1,5 +1,4 @@
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Autoplay;

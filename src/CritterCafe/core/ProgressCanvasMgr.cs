@@ -1,5 +1,4 @@
 using System.Collections;
-using CritterCafe.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Timing;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;

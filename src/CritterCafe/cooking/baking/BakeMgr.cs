@@ -7,7 +7,6 @@ using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
-using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Cooking.Baking;

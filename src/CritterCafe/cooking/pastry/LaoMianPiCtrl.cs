@@ -4,9 +4,7 @@ using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
-using CritterCafe.Platform.Physics;
 
 namespace CritterCafe.Cooking.Pastry;
 

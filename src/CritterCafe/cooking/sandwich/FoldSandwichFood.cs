@@ -8,7 +8,6 @@ using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
-using CritterCafe.Platform.UI;
 
 namespace CritterCafe.Cooking.Sandwich;
 

@@ -1,5 +1,5 @@
-using CritterCafe.Core;
 using System.Numerics;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;

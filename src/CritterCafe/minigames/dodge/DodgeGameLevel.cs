@@ -1,5 +1,5 @@
-using CritterCafe.Core;
 using CritterCafe.Audio;
+using CritterCafe.Core;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;

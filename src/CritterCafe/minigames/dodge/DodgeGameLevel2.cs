@@ -1,6 +1,6 @@
-using CritterCafe.Core;
 using System.Numerics;
 using CritterCafe.Audio;
+using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;

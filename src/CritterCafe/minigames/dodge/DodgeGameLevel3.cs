@@ -1,5 +1,5 @@
-using CritterCafe.Core;
 using System.Numerics;
+using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
 

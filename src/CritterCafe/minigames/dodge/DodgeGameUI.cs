@@ -7,7 +7,6 @@ using CritterCafe.Platform.Diagnostics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
-using CritterCafe.Services;
 
 namespace CritterCafe.Minigames.Dodge;
 

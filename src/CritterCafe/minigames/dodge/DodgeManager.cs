@@ -1,4 +1,3 @@
-using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Diagnostics;

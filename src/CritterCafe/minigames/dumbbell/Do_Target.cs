@@ -1,6 +1,6 @@
-using CritterCafe.Core;
 using System.Numerics;
 using CritterCafe.Audio;
+using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;

@@ -5,7 +5,6 @@ using CritterCafe.Cooking.Dough;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Steps;

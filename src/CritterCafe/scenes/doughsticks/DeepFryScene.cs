@@ -1,10 +1,7 @@
 using System.Numerics;
 using CritterCafe.Cooking.Frying;
 using CritterCafe.Core;
-using CritterCafe.Interaction;
-using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
-using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Frying;
 using CritterCafe.Scenes.Sandwich;
 using CritterCafe.Scenes.Steps;

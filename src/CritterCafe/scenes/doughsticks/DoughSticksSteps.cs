@@ -2,7 +2,6 @@ using System.Numerics;
 using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Scenes.Steps;
-using CritterCafe.Scenes.Sandwich;
 using CritterCafe.Scenes.Waffle;
 
 namespace CritterCafe.Scenes.DoughSticks;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CritterCafe.Core;
+using CritterCafe.Interaction;
 using CritterCafe.Minigames.Dumbbell;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
@@ -8,7 +9,6 @@ using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
-using CritterCafe.Interaction;
 using CritterCafe.Scenes.Shared;
 using CritterCafe.Scenes.Templates;
 

@@ -1,16 +1,14 @@
 using System.Numerics;
-using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Frontend;
 using CritterCafe.Frontend.Eating;
 using CritterCafe.Platform.Animation;
-using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
-using CritterCafe.Scenes.Templates;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Scenes.Shared;
+using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Eating;
 

@@ -3,7 +3,6 @@ using CritterCafe.Cooking.Pastry;
 using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Steps;

@@ -3,7 +3,6 @@ using CritterCafe.Cooking.Batter;
 using CritterCafe.Core;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;

@@ -1,17 +1,13 @@
 using System.Numerics;
-using CritterCafe.Audio;
 using CritterCafe.Core;
 using CritterCafe.Frontend;
 using CritterCafe.Platform.Animation;
-using CritterCafe.Platform.Audio;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
-using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
-using CritterCafe.Platform.UI;
-using CritterCafe.Scenes.Templates;
 using CritterCafe.Scenes.Shared;
+using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Frontend;
 

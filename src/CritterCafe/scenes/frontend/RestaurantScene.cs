@@ -3,7 +3,6 @@ using CritterCafe.Core;
 using CritterCafe.Frontend;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;

@@ -9,7 +9,6 @@ using CritterCafe.Scenes.Dodge;
 using CritterCafe.Scenes.Dumbbell;
 using CritterCafe.Scenes.Maze;
 using CritterCafe.Scenes.Shared;
-using CritterCafe.Services;
 using CritterCafe.Services.About;
 using CritterCafe.Services.Contact;
 using CritterCafe.Services.More;

@@ -2,7 +2,6 @@ using System.Numerics;
 using CritterCafe.Cooking.Frying;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Sandwich;

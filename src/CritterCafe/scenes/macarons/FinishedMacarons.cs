@@ -3,7 +3,6 @@ using CritterCafe.Cooking.Pastry;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Motion;
-using CritterCafe.Platform.Rendering;
 
 namespace CritterCafe.Scenes.Macarons;
 

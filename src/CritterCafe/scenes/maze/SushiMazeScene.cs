@@ -8,8 +8,8 @@ using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.Scenes;
 using CritterCafe.Platform.UI;
-using CritterCafe.Scenes.Templates;
 using CritterCafe.Scenes.Shared;
+using CritterCafe.Scenes.Templates;
 
 namespace CritterCafe.Scenes.Maze;
 

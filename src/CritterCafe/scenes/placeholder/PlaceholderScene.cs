@@ -1,9 +1,6 @@
 using System.Numerics;
 using CritterCafe.Core;
-using CritterCafe.Frontend;
-using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Scenes;
-using CritterCafe.Platform.UI;
 using CritterCafe.Scenes.Shared;
 
 namespace CritterCafe.Scenes.Placeholder;

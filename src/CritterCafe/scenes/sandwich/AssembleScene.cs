@@ -2,7 +2,6 @@ using System.Numerics;
 using CritterCafe.Cooking.Sandwich;
 using CritterCafe.Core;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Steps;
 using static CritterCafe.Scenes.Sandwich.SandwichSteps;

@@ -7,7 +7,6 @@ using CritterCafe.Core;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
 using CritterCafe.Platform.Rendering;

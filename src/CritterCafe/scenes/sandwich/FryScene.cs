@@ -6,7 +6,6 @@ using CritterCafe.Platform.Animation;
 using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Motion;
 using CritterCafe.Platform.Physics;
-using CritterCafe.Platform.Rendering;
 using CritterCafe.Scenes.Frying;
 using CritterCafe.Scenes.Steps;
 using static CritterCafe.Scenes.Sandwich.SandwichSteps;

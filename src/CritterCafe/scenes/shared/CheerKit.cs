@@ -1,7 +1,6 @@
 using System.Numerics;
 using CritterCafe.Interaction;
 using CritterCafe.Platform.Core;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
 
 namespace CritterCafe.Scenes.Shared;

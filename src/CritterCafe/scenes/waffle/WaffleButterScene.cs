@@ -1,10 +1,9 @@
 using System.Numerics;
 using CritterCafe.Cooking.Batter;
 using CritterCafe.Core;
-using CritterCafe.Platform.Core;
 using CritterCafe.Interaction;
+using CritterCafe.Platform.Core;
 using CritterCafe.Platform.Physics;
-using CritterCafe.Platform.Mathematics;
 using CritterCafe.Platform.Rendering;
 using CritterCafe.Platform.UI;
 using CritterCafe.Scenes.Steps;
